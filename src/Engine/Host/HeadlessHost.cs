@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Kettlark.Engine;
+
+/// <summary>Runs the real frame loop with no window: a fixed frame duration and scripted input.
+/// Tests drive the game through it the way a player would.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly Dictionary<int, Vector2> pointers = new();
+    readonly HashSet<int> cancelled = new();
+    readonly HashSet<Key> keys = new();
+    string typed = "";
+
+    public HeadlessHost(int width = 960, int height = 640, float dpi = 326, string? resourceRoot = null)
+    {
+        World = new World(new ScreenInfo(width, height, dpi));
+        if (resourceRoot != null) World.Resources = new ResourceStore(resourceRoot);
+        World.MakeCurrent();
+    }
+
+    public World World { get; }
+    /// <summary>Seconds each frame lasts (1/60 by default).</summary>
+    public float FrameDuration { get; set; } = 1f / 60f;
+
+    // Frames -------------------------------------------------------------------------------------
+
+    public void Frame()
+    {
+        var raw = new RawInput { TypedText = typed };
+        foreach (var (id, p) in pointers) raw.Pointers.Add((id, p));
+        raw.Cancelled.AddRange(cancelled);
+        foreach (var k in keys) raw.KeysDown.Add(k);
+        foreach (var id in cancelled) pointers.Remove(id);
+        cancelled.Clear();
+        keys.Clear();
+        typed = "";
+        World.Frame(FrameDuration, raw);
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each frame); false when it
+    /// still does not after the given number of frames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    /// <summary>Runs as many frames as cover the seconds of unscaled time.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDuration - 1e-4f));
+
+    // Input (pixels from the bottom-left, like the game's touches) --------------------------------
+
+    public void Press(Vector2 point, int finger = 0) => pointers[finger] = point;
+    public void Press(float x, float y, int finger = 0) => Press(new Vector2(x, y), finger);
+    public void Move(Vector2 point, int finger = 0) => pointers[finger] = point;
+    public void Release(int finger = 0) => pointers.Remove(finger);
+    /// <summary>The system takes the touch away (it reads as cancelled next frame).</summary>
+    public void Cancel(int finger = 0) => cancelled.Add(finger);
+    public void PressKey(Key key) => keys.Add(key);
+    public void Type(string text) => typed += text;
+
+    /// <summary>Presses the centre of the active element of that name for a frame, then lets go for a frame.</summary>
+    public void Tap(string elementName)
+    {
+        var element = FindElement(elementName) ?? throw new InvalidOperationException($"No active element named '{elementName}'.");
+        var centre = element.GetScreenRect().Center;
+        Press(centre);
+        Frame();
+        Release();
+        Frame();
+    }
+
+    /// <summary>Drags from one point to another over the given number of frames, then lets go.</summary>
+    public void Swipe(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Press(from);
+        Frame();
+        for (int i = 1; i <= frames; i++)
+        {
+            Move(Vector2.Lerp(from, to, i / (float)frames));
+            Frame();
+        }
+        Release();
+        Frame();
+    }
+
+    public GuiElement? FindElement(string name)
+    {
+        World.MakeCurrent();
+        return World.AllObjects()
+            .Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<GuiElement>())
+            .FirstOrDefault(e => e != null && e.Enabled);
+    }
+
+    public void Dispose() => World.Shutdown();
+}

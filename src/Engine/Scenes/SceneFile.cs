@@ -1,0 +1,159 @@
+using YamlDotNet.Core;
+using YamlDotNet.RepresentationModel;
+
+namespace Kettlark.Engine;
+
+/// <summary>A scene file that cannot be loaded; the message starts with "file:line:".</summary>
+public sealed class SceneFileException(string file, int line, string message)
+    : Exception($"{file}:{line}: {message}")
+{
+    public string File { get; } = file;
+    public int Line { get; } = line;
+}
+
+public sealed record SceneSpec(string Name, string File, List<ObjectSpec> Objects);
+
+public sealed class ObjectSpec
+{
+    public required string Name { get; init; }
+    public string File { get; init; } = "";
+    public int Line { get; init; }
+    public string? Tag { get; init; }
+    public int Layer { get; init; }
+    public bool Active { get; init; } = true;
+    public YamlNode? Position { get; init; }
+    public YamlNode? Rotation { get; init; }
+    public YamlNode? Scale { get; init; }
+    public List<ComponentSpec> Components { get; } = new();
+    public List<ObjectSpec> Children { get; } = new();
+}
+
+public sealed record ComponentSpec(string TypeName, YamlMappingNode Fields, string File, int Line);
+
+/// <summary>Reads scene files: YAML with a list of objects, each with a name, optional tag, layer,
+/// active flag, position, rotation (Euler degrees), scale, components and children. A component is
+/// a one-key mapping from its type name to its field values. Anything unknown stops the load with
+/// the file and line.</summary>
+/// <example>
+/// objects:
+///   - name: Camera
+///     tag: MainCamera
+///     position: [0, 1, -10]
+///     components:
+///       - Camera: { FieldOfView: 40 }
+///     children:
+///       - name: Light
+///         components: [ Light: {} ]
+/// </example>
+public static class SceneFile
+{
+    static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+
+    public static SceneSpec Parse(string path)
+    {
+        string text;
+        try { text = System.IO.File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneFileException(path, 0, $"cannot read the scene file: {e.Message}");
+        }
+        return ParseText(text, path);
+    }
+
+    public static SceneSpec ParseText(string text, string file)
+    {
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(text)); }
+        catch (YamlException e)
+        {
+            throw new SceneFileException(file, (int)e.Start.Line, e.InnerException?.Message ?? e.Message);
+        }
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
+            throw new SceneFileException(file, 1, "a scene file is a mapping with an 'objects' list");
+
+        string name = Path.GetFileNameWithoutExtension(file);
+        var objects = new List<ObjectSpec>();
+        foreach (var (key, value) in root.Children)
+        {
+            switch (Scalar(key, file))
+            {
+                case "scene": name = Scalar(value, file); break;
+                case "objects": objects.AddRange(Sequence(value, file).Select(n => ReadObject(n, file))); break;
+                default: throw Error(key, file, $"unknown scene key '{Scalar(key, file)}'");
+            }
+        }
+        return new SceneSpec(name, file, objects);
+    }
+
+    /// <summary>Reads one object entry (also used for prefabs built at run time).</summary>
+    public static ObjectSpec ReadObject(YamlNode node, string file)
+    {
+        if (node is not YamlMappingNode map) throw Error(node, file, "an object is a mapping with at least a 'name'");
+        string? name = null, tag = null;
+        int layer = 0;
+        bool active = true;
+        YamlNode? position = null, rotation = null, scale = null;
+        var components = new List<ComponentSpec>();
+        var children = new List<ObjectSpec>();
+        foreach (var (k, v) in map.Children)
+        {
+            string key = Scalar(k, file);
+            if (!ObjectKeys.Contains(key)) throw Error(k, file, $"unknown object key '{key}' (known: {string.Join(", ", ObjectKeys)})");
+            switch (key)
+            {
+                case "name": name = Scalar(v, file); break;
+                case "tag": tag = Scalar(v, file); break;
+                case "layer": layer = (int)ValueReader.Read(v, typeof(int), file)!; break;
+                case "active": active = (bool)ValueReader.Read(v, typeof(bool), file)!; break;
+                case "position": position = v; break;
+                case "rotation": rotation = v; break;
+                case "scale": scale = v; break;
+                case "components":
+                    foreach (var c in Sequence(v, file)) components.Add(ReadComponent(c, file));
+                    break;
+                case "children":
+                    foreach (var c in Sequence(v, file)) children.Add(ReadObject(c, file));
+                    break;
+            }
+        }
+        if (name == null) throw Error(node, file, "an object needs a 'name'");
+        var spec = new ObjectSpec
+        {
+            Name = name, File = file, Line = Line(node), Tag = tag, Layer = layer, Active = active,
+            Position = position, Rotation = rotation, Scale = scale,
+        };
+        spec.Components.AddRange(components);
+        spec.Children.AddRange(children);
+        return spec;
+    }
+
+    static ComponentSpec ReadComponent(YamlNode node, string file)
+    {
+        switch (node)
+        {
+            case YamlScalarNode s:
+                return new ComponentSpec(s.Value ?? "", new YamlMappingNode(), file, Line(node));
+            case YamlMappingNode m when m.Children.Count == 1:
+                var (k, v) = m.Children.First();
+                var fields = v switch
+                {
+                    YamlMappingNode fm => fm,
+                    YamlScalarNode { Value: null or "" or "~" } => new YamlMappingNode(),
+                    _ => throw Error(v, file, "a component's fields are a mapping of field names to values"),
+                };
+                return new ComponentSpec(Scalar(k, file), fields, file, Line(k));
+            default:
+                throw Error(node, file, "a component is written 'TypeName: { Field: value, … }'");
+        }
+    }
+
+    internal static string Scalar(YamlNode node, string file) =>
+        node is YamlScalarNode s ? s.Value ?? "" : throw Error(node, file, "expected a single value here");
+
+    internal static IEnumerable<YamlNode> Sequence(YamlNode node, string file) =>
+        node is YamlSequenceNode s ? s.Children : throw Error(node, file, "expected a list here");
+
+    internal static int Line(YamlNode node) => (int)node.Start.Line;
+
+    internal static SceneFileException Error(YamlNode node, string file, string message) => new(file, Line(node), message);
+}
