@@ -15,7 +15,7 @@ public static class Splash
     public static IEnumerable<TextureSpec> Textures()
     {
         yield return new TextureSpec("Splash", Side, Side, DrawSplash, [new("Splash", 1), new("Splash@4x", 4)]);
-        yield return new TextureSpec("Splash/VelmorinLogo", 200, 140, c => DrawStudioMark(c, 100, 50, 1f), [new("Splash/VelmorinLogo", 1), new("Splash/VelmorinLogo@2x", 2), new("Splash/VelmorinLogo@4x", 4)]);
+        yield return new TextureSpec("VelmorinLogo", 200, 140, c => DrawStudioMark(c, 100, 12, 1f), [new("VelmorinLogo", 1), new("VelmorinLogo@4x", 4)]);
         yield return TextureSpec.EverySuffix("SplashLoadingBar", 230, 20, DrawBar);
         yield return TextureSpec.EverySuffix("SplashLoadingBarFill", 16, 5, DrawFill);
     }
@@ -56,7 +56,7 @@ public static class Splash
         using (var badgePath = new SKPath())
         {
             badgePath.AddRoundRect(badge, 17, 17);
-            using var rot = SKMatrix.CreateRotationDegrees(45, 0, s / 2);
+            var rot = SKMatrix.CreateRotationDegrees(45, 0, s / 2);
             badgePath.Transform(rot);
             Shapes.Shadow(canvas, badgePath, 3, 4, 0.5f);
             using var fill = new SKPaint
