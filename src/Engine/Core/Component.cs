@@ -30,7 +30,6 @@ public abstract class Component : EngineObject
                 if (value) { OnEnable(); World.Current.QueueStart(this); }
                 else OnDisable();
             }
-            World.Current.HierarchyChanged();
         }
     }
 

@@ -59,7 +59,6 @@ public sealed class GameObject : EngineObject
     internal void SetActiveSilently(bool value)
     {
         activeSelf = value;
-        World.HierarchyChanged();
     }
 
     /// <summary>Wakes or puts to sleep the components below this object when its effective state flipped.</summary>
@@ -67,7 +66,6 @@ public sealed class GameObject : EngineObject
     {
         bool now = ActiveInHierarchy;
         if (now == wasActive) return;
-        World.HierarchyChanged();
         foreach (var t in Transform.SelfAndDescendants())
         {
             if (!ActiveBelow(t)) continue; // its own flag or one between keeps it switched off
@@ -144,11 +142,10 @@ public sealed class GameObject : EngineObject
             .Where(t => includeInactive || t.GameObject.ActiveInHierarchy)
             .SelectMany(t => t.GameObject.GetComponents<T>());
 
-    /// <summary>Calls the method of that name on every component, in component order. See <see cref="Messages"/>.</summary>
+    /// <summary>Calls the method of that name on every component, in component order. See <see cref="Messages"/>.
+    /// (No (method, bool) overload: it would swallow a bool argument; name the flag instead.)</summary>
     public bool SendMessage(string method, object? argument = null, bool requireReceiver = false) =>
         Messages.Send(this, method, argument, requireReceiver);
-
-    public bool SendMessage(string method, bool requireReceiver) => Messages.Send(this, method, null, requireReceiver);
 
     public bool CompareTag(string tag) => Tag == tag;
 

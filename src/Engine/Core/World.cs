@@ -17,7 +17,9 @@ public sealed class World
     static World? current;
 
     readonly List<Component> startQueue = new();
-    List<Component> updaters = new(), lateUpdaters = new(), fixedUpdaters = new();
+    readonly List<Component> startBatch = new();
+    // Rebuilt in place only between the handler passes, so a pass may walk them directly.
+    readonly List<Component> updaters = new(), lateUpdaters = new(), fixedUpdaters = new();
     bool listsDirty = true;
     float fixedAccumulator;
 
@@ -52,6 +54,8 @@ public sealed class World
     internal List<GameObject> Roots { get; } = new();
     public IReadOnlyList<GameObject> RootObjects => Roots;
 
+    /// <summary>Objects or components were added, removed or reordered. (Active and enabled flags
+    /// do not count: the handler lists hold switched-off components too and the loop skips them.)</summary>
     internal void HierarchyChanged() => listsDirty = true;
 
     internal void QueueStart(Component c)
@@ -63,6 +67,18 @@ public sealed class World
     internal void Guard(Component c, string what, Action action)
     {
         try { action(); }
+        catch (Exception e) { Log.Exception(e, $"{what} of {c}"); }
+    }
+
+    // The per-frame passes call through these cached delegates (a method group would allocate one
+    // delegate per component per frame).
+    static readonly Action<Component> CallUpdate = static c => c.Update();
+    static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
+    static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
+
+    void Guard(Component c, string what, Action<Component> handler)
+    {
+        try { handler(c); }
         catch (Exception e) { Log.Exception(e, $"{what} of {c}"); }
     }
 
@@ -84,20 +100,21 @@ public sealed class World
             steps++;
             Physics?.Step(GameTime.FixedStep);
             RefreshLists();
-            foreach (var c in fixedUpdaters.ToArray())
-                if (c.IsActiveAndEnabled && c.Started) Guard(c, "FixedUpdate", c.FixedUpdate);
+            foreach (var c in fixedUpdaters)
+                if (c.IsActiveAndEnabled && c.Started) Guard(c, "FixedUpdate", CallFixedUpdate);
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0; // a long stall does not replay itself
 
+        // Components added during a pass join the lists at the next pass.
         RefreshLists();
-        foreach (var c in updaters.ToArray())
-            if (c.IsActiveAndEnabled && c.Started) Guard(c, "Update", c.Update);
+        foreach (var c in updaters)
+            if (c.IsActiveAndEnabled && c.Started) Guard(c, "Update", CallUpdate);
 
         Routines.ResumeAll();
 
         RefreshLists();
-        foreach (var c in lateUpdaters.ToArray())
-            if (c.IsActiveAndEnabled && c.Started) Guard(c, "LateUpdate", c.LateUpdate);
+        foreach (var c in lateUpdaters)
+            if (c.IsActiveAndEnabled && c.Started) Guard(c, "LateUpdate", CallLateUpdate);
 
         Scenes.AdvanceLoads();
     }
@@ -105,34 +122,39 @@ public sealed class World
     void RunStarts()
     {
         if (startQueue.Count == 0) return;
-        var batch = startQueue.ToArray();
+        startBatch.AddRange(startQueue);
         startQueue.Clear();
         // One that is inactive now is queued again when it next becomes active.
-        foreach (var c in batch)
+        foreach (var c in startBatch)
         {
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Guard(c, "Start", c.Start);
         }
+        startBatch.Clear();
     }
 
     void RefreshLists()
     {
         if (!listsDirty) return;
         listsDirty = false;
-        var u = new List<Component>();
-        var l = new List<Component>();
-        var f = new List<Component>();
-        foreach (var root in Roots.ToArray())
-            foreach (var t in root.Transform.SelfAndDescendants())
-                foreach (var c in t.GameObject.Components)
-                {
-                    var h = Handlers.Of(c.GetType());
-                    if (h.Update) u.Add(c);
-                    if (h.LateUpdate) l.Add(c);
-                    if (h.FixedUpdate) f.Add(c);
-                }
-        updaters = u; lateUpdaters = l; fixedUpdaters = f;
+        updaters.Clear();
+        lateUpdaters.Clear();
+        fixedUpdaters.Clear();
+        foreach (var root in Roots) Collect(root.Transform);
+    }
+
+    /// <summary>Adds the handlers of an object and then of its descendants, in scene order.</summary>
+    void Collect(Transform t)
+    {
+        foreach (var c in t.GameObject.Components)
+        {
+            var h = Handlers.Of(c.GetType());
+            if (h.Update) updaters.Add(c);
+            if (h.LateUpdate) lateUpdaters.Add(c);
+            if (h.FixedUpdate) fixedUpdaters.Add(c);
+        }
+        foreach (var child in t.Children) Collect(child);
     }
 
     /// <summary>Every object in scene order: each before its descendants, roots in order.</summary>
@@ -155,7 +177,12 @@ public sealed class World
 
     public void BroadcastPause(bool paused) => Broadcast("OnApplicationPause", c => c.OnApplicationPause(paused));
 
-    public void BroadcastQuit() => Broadcast("OnApplicationQuit", c => c.OnApplicationQuit());
+    /// <summary>Tells every component the program ends, then writes the engine's preferences.</summary>
+    public void BroadcastQuit()
+    {
+        Broadcast("OnApplicationQuit", c => c.OnApplicationQuit());
+        Preferences.Save();
+    }
 
     void Broadcast(string what, Action<Component> call)
     {

@@ -38,6 +38,7 @@ public static class Device
         IsDevelopmentBuild = developmentBuild;
         SystemLanguage = Languages.FromLocale(localeName);
         PrefersTraditionalChinese = Languages.IsTraditionalChinese(localeName);
+        Preferences.Unload(); // they live in the profile folder, which may have changed
     }
 
     /// <summary>The profile's private files folder (created on first use).</summary>

@@ -9,6 +9,7 @@ public sealed class HeadlessHost : IDisposable
     readonly Dictionary<int, Vector2> pointers = new();
     readonly HashSet<int> cancelled = new();
     readonly HashSet<Key> keys = new();
+    readonly RawInput raw = new(); // refilled each frame; the world copies what it needs
     string typed = "";
 
     public HeadlessHost(int width = 960, int height = 640, float dpi = 326, string? resourceRoot = null)
@@ -26,10 +27,13 @@ public sealed class HeadlessHost : IDisposable
 
     public void Frame()
     {
-        var raw = new RawInput { TypedText = typed };
+        raw.Pointers.Clear();
+        raw.Cancelled.Clear();
+        raw.KeysDown.Clear();
+        raw.TypedText = typed;
         foreach (var (id, p) in pointers) raw.Pointers.Add((id, p));
         raw.Cancelled.AddRange(cancelled);
-        foreach (var k in keys) raw.KeysDown.Add(k);
+        raw.KeysDown.UnionWith(keys);
         foreach (var id in cancelled) pointers.Remove(id);
         cancelled.Clear();
         keys.Clear();

@@ -28,7 +28,9 @@ public sealed class InputState
 {
     readonly Dictionary<int, (Vector2 Position, float ChangedAt)> down = new();
     readonly List<Touch> touches = new();
-    HashSet<Key> keysDown = new();
+    readonly HashSet<Key> keysDown = new();
+    readonly HashSet<int> seen = new();
+    readonly List<int> lifted = new();
 
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
@@ -39,10 +41,11 @@ public sealed class InputState
     internal void BeginFrame(RawInput raw, float clock)
     {
         touches.Clear();
-        keysDown = raw.KeysDown.Count == 0 ? new() : new HashSet<Key>(raw.KeysDown);
+        keysDown.Clear();
+        keysDown.UnionWith(raw.KeysDown);
         TypedText = raw.TypedText;
 
-        var seen = new HashSet<int>();
+        seen.Clear();
         foreach (var (id, pos) in raw.Pointers)
         {
             if (!seen.Add(id)) continue;
@@ -60,18 +63,22 @@ public sealed class InputState
                 down[id] = (pos, clock);
             }
         }
-        foreach (var id in down.Keys.ToArray())
+        foreach (var (id, last) in down)
         {
             if (seen.Contains(id) && !raw.Cancelled.Contains(id)) continue;
-            var last = down[id];
             var phase = raw.Cancelled.Contains(id) ? TouchPhase.Canceled : TouchPhase.Ended;
             touches.Add(new Touch(id, last.Position, Vector2.Zero, clock - last.ChangedAt, phase));
-            down.Remove(id);
+            lifted.Add(id);
         }
+        foreach (var id in lifted) down.Remove(id);
+        lifted.Clear();
         touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
 
+        // The mouse is pointer 0; another finger going down first must not move it.
         if (raw.MousePosition is { } m) MousePosition = m;
-        else if (raw.Pointers.Count > 0) MousePosition = raw.Pointers[0].Position;
+        else
+            foreach (var (id, pos) in raw.Pointers)
+                if (id == 0) { MousePosition = pos; break; }
     }
 }
 

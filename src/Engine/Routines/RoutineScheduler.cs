@@ -8,6 +8,9 @@ public sealed class RoutineScheduler
     readonly World world;
     readonly List<Routine> active = new();
     readonly Queue<Routine> wokenDuringPass = new();
+    // Reused snapshots: routines start and end while these are walked. Stopping runs no script
+    // code, so the stop buffer is never walked twice at once.
+    readonly List<Routine> passBuffer = new(), stopBuffer = new();
     bool inPass;
 
     internal RoutineScheduler(World world) { this.world = world; }
@@ -28,16 +31,16 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    internal void StopByName(Component owner, string name)
-    {
-        foreach (var r in active.ToArray())
-            if (ReferenceEquals(r.Owner, owner) && r.Name == name) r.Stop();
-    }
+    internal void StopByName(Component owner, string name) => Stop(owner, name);
 
-    internal void StopAll(Component owner)
+    internal void StopAll(Component owner) => Stop(owner, null);
+
+    void Stop(Component owner, string? name)
     {
-        foreach (var r in active.ToArray())
-            if (ReferenceEquals(r.Owner, owner)) r.Stop();
+        foreach (var r in active)
+            if (ReferenceEquals(r.Owner, owner) && (name == null || r.Name == name)) stopBuffer.Add(r);
+        foreach (var r in stopBuffer) r.Stop();
+        stopBuffer.Clear();
     }
 
     public IEnumerable<Routine> RoutinesOf(Component owner) => active.Where(r => ReferenceEquals(r.Owner, owner) && !r.IsDone);
@@ -58,7 +61,8 @@ public sealed class RoutineScheduler
         try
         {
             int frame = world.Time.FrameCount;
-            foreach (var r in active.ToArray())
+            passBuffer.AddRange(active);
+            foreach (var r in passBuffer)
                 if (r.LastStepFrame != frame && r.ReadyToResume(world)) r.Step(world);
             while (wokenDuringPass.Count > 0)
             {
@@ -69,6 +73,7 @@ public sealed class RoutineScheduler
         finally
         {
             inPass = false;
+            passBuffer.Clear();
             wokenDuringPass.Clear();
         }
     }

@@ -63,10 +63,17 @@ public static class SceneFile
     public static SceneSpec ParseText(string text, string file)
     {
         var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
+        var scanner = new Scanner(new StringReader(text));
+        try { stream.Load(new Parser(scanner)); }
         catch (YamlException e)
         {
             throw new SceneFileException(file, (int)e.Start.Line, e.InnerException?.Message ?? e.Message);
+        }
+        catch (InvalidOperationException)
+        {
+            // The YAML reader fails this way on some broken input (an unclosed bracket); the
+            // scanner's position still tells where it gave up.
+            throw new SceneFileException(file, (int)scanner.CurrentPosition.Line, "malformed YAML (an unclosed bracket or quote?)");
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new SceneFileException(file, 1, "a scene file is a mapping with an 'objects' list");

@@ -1,0 +1,127 @@
+using System.Collections;
+using Kettlark.Engine.Tests.Support;
+
+namespace Kettlark.Engine.Tests.Core;
+
+public class SceneTests : IDisposable
+{
+    readonly TestWorld world = new();
+    SceneManager Scenes => world.Host.World.Scenes;
+
+    public SceneTests() => ComponentTypes.Register(typeof(SceneTests).Assembly);
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>Keeps its object across scene loads and notes when a load it waits for is done.</summary>
+    public sealed class KeepAcrossScenes : Component
+    {
+        public bool SawLoadDone;
+        protected internal override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
+
+        public IEnumerator WaitFor(SceneLoad load)
+        {
+            yield return load;
+            SawLoadDone = GameObject.Find("Fresh") != null;
+        }
+    }
+
+    void RegisterScene(int index, string yaml)
+    {
+        string path = world.PathOf($"scene{index}.yaml");
+        File.WriteAllText(path, yaml);
+        Scenes.Register(index, path);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_keeps_kept_objects_and_replaces_the_rest()
+    {
+        RegisterScene(0, """
+            objects:
+              - name: Keeper
+                components: [ KeepAcrossScenes ]
+                children:
+                  - name: KeeperChild
+              - name: Stale
+                children:
+                  - name: StaleChild
+            """);
+        RegisterScene(1, """
+            objects:
+              - name: Fresh
+                position: [0.5, 0.5, 3]
+                components:
+                  - GuiTexture: { PixelInset: [-10, -10, 20, 20] }
+            """);
+        Scenes.Load(0);
+        var keeper = GameObject.Find("Keeper")!.GetComponent<KeepAcrossScenes>()!;
+        var stale = GameObject.Find("Stale")!;
+
+        var load = Scenes.LoadAsync(1);
+        keeper.StartRoutine("WaitFor", load);
+        world.Host.Frame();
+        Assert.False(load.IsDone);
+        Assert.True(stale != null, "the old scene stays until the new one is ready");
+
+        Assert.True(world.Host.RunUntil(() => load.IsDone, maxFrames: 10));
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.True(stale == null);
+        Assert.Null(GameObject.Find("StaleChild"));
+        Assert.True(keeper != null);
+        Assert.NotNull(GameObject.Find("KeeperChild"));
+        Assert.Equal(new Rect(470, 310, 20, 20), world.Host.FindElement("Fresh")!.GetScreenRect());
+        world.Host.Frame();
+        Assert.True(keeper.SawLoadDone);
+    }
+
+    public static TheoryData<string, string, int, string> Malformed => new()
+    {
+        { "unknown component", """
+            objects:
+              - name: A
+                components:
+                  - NoSuchThing: {}
+            """, 4, "unknown component type 'NoSuchThing'" },
+        { "unknown field", """
+            objects:
+              - name: A
+                components:
+                  - GuiTexture: { Colour: [1, 1, 1] }
+            """, 4, "no settable field 'Colour'" },
+        { "wrong value type", """
+            objects:
+              - name: A
+                components:
+                  - GuiTexture:
+                      PixelInset: [0, 0, wide, 10]
+            """, 5, "'wide' is not a number" },
+        { "unknown object key", """
+            objects:
+              - name: A
+              - name: B
+                colour: red
+            """, 4, "unknown object key 'colour'" },
+        { "unclosed bracket", """
+            objects:
+              - name: A
+                position: [0, 0
+              - name: B
+            """, 4, "" },
+        { "bad indentation", """
+            objects:
+              - name: A
+               position: [0, 0, 0]
+            """, 3, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_scene_file_names_its_file_and_line(string what, string yaml, int line, string message)
+    {
+        RegisterScene(1, yaml);
+        var e = Assert.Throws<SceneFileException>(() => Scenes.Load(1));
+        Assert.True(e.Line == line, $"{what}: reported line {e.Line}: {e.Message}");
+        Assert.StartsWith($"{Scenes.PathOf(1)}:{line}: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}
