@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Text;
+using Kettlark.Engine;
+
+namespace SoccerKettlark;
+
+// The save file: line 1 the check value, line 2 the entries (scrambled key, separator, value,
+// entries joined by the separator), each line ended by "\n". The main file falls back to the
+// backup file, and that to an empty store.
+public static partial class Saver
+{
+    const string BackupPrefix = "2";
+    static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    enum ReadOutcome { Loaded, Unreadable, BadFirstLine, BadCheck }
+
+    /// <summary>The main file was there but could not be read at the last open.</summary>
+    static bool mainWasUnreadable;
+
+    public static void Save() => Save(false);
+
+    /// <summary>Writes the whole table to the main file or, with true, to the backup file. Failures
+    /// are silent (logged only); the state becomes 1 when the write succeeded.</summary>
+    public static void Save(bool IsBackup)
+    {
+        // A store that was never opened would write its empty table over the player's file.
+        VerifySaver();
+        string path = FilePath(IsBackup);
+        if ((saverState == 0 || (!IsBackup && mainWasUnreadable)) && File.Exists(path)) SetAsideUnreadable(path);
+        if (!IsBackup) mainWasUnreadable = false;
+
+        var line = new StringBuilder(myData.Count * 24);
+        int sum = IntegrityKeySum, written = 0;
+        foreach (var (key, value) in myData)
+        {
+            if (string.IsNullOrEmpty(value)) continue;
+            string text = value.Contains('\n') ? "0" : value.Replace("`", SeparatorEscape);
+            if (written > 0) line.Append(Separator);
+            line.Append(obfuscate(key)).Append(Separator).Append(text);
+            sum = unchecked(sum + text[0]);
+            written++;
+        }
+        int check = CheckValue(sum, written, line.Length);
+        if (ShowDebug != 0) Log.Info($"Saver writing {written} entries, sum {sum}, length {line.Length}, check {check}");
+
+        if (WriteReplacing(path, check.ToString(CultureInfo.InvariantCulture) + "\n" + line + "\n"))
+            saverState = 1;
+    }
+
+    public static void Open() => Open(false);
+
+    /// <summary>Reads the main file (falling back to the backup file) or, with true, the backup
+    /// file alone, into the table; see the table of outcomes in <see cref="ReadCopy"/>.</summary>
+    public static void Open(bool OpenBackup)
+    {
+        ThePath = Device.PrivateFolder;
+        var outcome = ReadCopy(OpenBackup);
+        if (!OpenBackup) mainWasUnreadable = outcome == ReadOutcome.Unreadable && File.Exists(FilePath(false));
+        if (outcome == ReadOutcome.Loaded) saverState = 1;
+        else if (!OpenBackup) Open(true);
+        // A backup that fails its check still counts as opened (an empty store); one that is
+        // missing or unreadable leaves the store unopened, so the next access tries again.
+        else if (outcome == ReadOutcome.BadCheck) saverState = 1;
+    }
+
+    static string FilePath(bool backup)
+    {
+        if (ThePath.Length == 0) ThePath = Device.PrivateFolder;
+        return Path.Combine(ThePath, backup ? BackupPrefix + fileName : fileName);
+    }
+
+    /// <summary>Missing or unreadable (also a file without a second line): the table is left as it
+    /// was. A first line that is not an integer, or a failed check: the table is emptied.</summary>
+    static ReadOutcome ReadCopy(bool backup)
+    {
+        string path = FilePath(backup), content;
+        try
+        {
+            // Checked first: on a first launch every access looks for both files.
+            if (!File.Exists(path)) return ReadOutcome.Unreadable;
+            content = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ReadOutcome.Unreadable;
+        }
+
+        // Lines end at "\n" only, so a carriage return inside a value cannot cut line 2 short.
+        int firstBreak = content.IndexOf('\n');
+        string first = firstBreak < 0 ? content : content[..firstBreak];
+        if (!int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out int expected))
+        {
+            myData.Clear();
+            ReportDamage("SaverFailed000", backup, content, -1);
+            return ReadOutcome.BadFirstLine;
+        }
+        if (firstBreak < 0 || firstBreak == content.Length - 1) return ReadOutcome.Unreadable;
+        int secondBreak = content.IndexOf('\n', firstBreak + 1);
+        string line = secondBreak < 0 ? content[(firstBreak + 1)..] : content[(firstBreak + 1)..secondBreak];
+
+        string[] pieces = line.Length == 0 ? [] : line.Split(Separator);
+        myData.Clear();
+        int sum = IntegrityKeySum;
+        for (int i = 0; i + 1 < pieces.Length; i += 2)
+        {
+            string keyPiece = pieces[i], valuePiece = pieces[i + 1];
+            if (keyPiece.Length == 0 || valuePiece.Length == 0) continue;
+            sum = unchecked(sum + valuePiece[0]);
+            myData[defuscate(keyPiece)] = valuePiece.Replace(SeparatorEscape, "`");
+        }
+        int check = CheckValue(sum, pieces.Length / 2, line.Length);
+        if (ShowDebug != 0) Log.Info($"Saver read {pieces.Length / 2} entries, sum {sum}, length {line.Length}, check {check}, expected {expected}");
+        if (pieces.Length % 2 == 1 || check != expected)
+        {
+            myData.Clear();
+            ReportDamage("SaverFailed111", backup, content, pieces.Length);
+            return ReadOutcome.BadCheck;
+        }
+        return ReadOutcome.Loaded;
+    }
+
+    /// <summary>In a development build a damaged file is logged and the app quits. The log tells
+    /// sizes and counts only: the file holds the player's secret and codes.</summary>
+    static void ReportDamage(string code, bool backup, string content, int pieces)
+    {
+        if (!Device.IsDevelopmentBuild) return;
+        int lines = content.Count(c => c == '\n');
+        string counts = pieces < 0 ? "" : $", {pieces} pieces";
+        Log.Error($"{code}{(backup ? "True" : "False")}: {content.Length} characters, {lines} line breaks{counts}");
+        if (World.HasCurrent) Application.Quit();
+    }
+
+    /// <summary>Writes a temporary file beside the target and then puts it in the target's place,
+    /// so that an interrupted save leaves the previous file whole.</summary>
+    static bool WriteReplacing(string path, string content)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                byte[] bytes = Utf8NoMark.GetBytes(content);
+                stream.Write(bytes, 0, bytes.Length);
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Saver could not write {Path.GetFileName(path)}: {e.Message}");
+            DeleteQuietly(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>A file that exists but could not be read is moved beside the store before the
+    /// first write replaces it, so nothing the player had is lost unseen; later saves go on as usual.</summary>
+    static void SetAsideUnreadable(string path)
+    {
+        string aside = path + ".unreadable";
+        try
+        {
+            if (!File.Exists(aside)) File.Copy(path, aside);
+            Log.Warning($"Saver could not read {Path.GetFileName(path)}; a copy is kept as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Saver could not keep a copy of the unreadable {Path.GetFileName(path)}: {e.Message}");
+        }
+    }
+
+    static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,141 @@
+using Kettlark.Engine;
+
+namespace SoccerKettlark;
+
+/// <summary>Device settings: computes the device-dependent values when it wakes (frame rate, device
+/// id, density, screen scale and image suffix, quality, language), opens the save store, writes the
+/// backup save file about once a minute and the main save file when the app loses focus.</summary>
+public sealed class Settings : Component
+{
+    const float BackupInterval = 60;
+    const float BackupHoldAfterFocusLoss = 2;
+    const float ReferenceLong = 480, ReferenceShort = 320;
+
+    public static float DPI;
+    /// <summary>Screen scale against the 480 x 320 reference screen.</summary>
+    public static float Scale;
+    /// <summary>Image-name suffix of the scale: "", "@2x" or "@2x~ipad".</summary>
+    public static string Suffix = "";
+    /// <summary>Divisor that goes with the suffix: 1, 2 or 4.</summary>
+    public static int SuffixInteger = 1;
+    public static int Quality;
+    /// <summary>The chosen language name; names the folder of the localisation file.</summary>
+    public static string Language = "";
+    /// <summary>The device identifier sent to the game server.</summary>
+    public static string DeviceID = "";
+    public static bool SupportedLanguage;
+    /// <summary>The edition flag.</summary>
+    public static bool IsPro;
+    public static bool RetrievedPro;
+    public const string ProPath = "Velmorin/ProSetting";
+    public static bool ChineseTraditional;
+
+    /// <summary>Game time of the last backup.</summary>
+    public float BackupTime;
+    /// <summary>Seconds during which no backup is written.</summary>
+    public float BackupDelay;
+
+    protected override void Awake()
+    {
+        Time.TargetFrameRate = 60;
+        Initialize();
+        if (!Saver.isOpen()) Saver.Open();
+
+        DeviceID = CleanDeviceId(Device.UniqueId);
+        // The first id is pinned by the save file. It is cleaned like the platform's, since it
+        // comes back from a file the player can edit and goes into every server request.
+        string stored = CleanDeviceId(Saver.Get("StoredDeviceID"));
+        if (stored.Length > 0) DeviceID = stored;
+        if (Saver.Get("StoredDeviceID") != DeviceID) Saver.Set("StoredDeviceID", DeviceID);
+
+        DPI = Screen.Dpi;
+        GetScale();
+        Quality = Scale > 1 ? 5 : 1;
+        if (Device.IsEditor) DPI = 326;
+        if (DPI == 0) DPI = 163;
+
+        // The desktop reports the traditional-script preference through the device, where a phone
+        // platform would send ReceiveLanguage.
+        if (Device.PrefersTraditionalChinese) ReceiveLanguage("");
+        SetLanguage();
+    }
+
+    /// <summary>The per-process part of waking: the edition flag and the registers, once.</summary>
+    public static void Initialize()
+    {
+        if (RetrievedPro) return;
+        RetrievedPro = true;
+        var flag = Resources.LoadText(ProPath);
+        IsPro = false;
+        if (flag != null && !bool.TryParse(flag.Text, out IsPro))
+            Log.Warning($"{ProPath} holds neither True nor False; the edition flag stays off.");
+        App.Initialize();
+    }
+
+    /// <summary>Letters, digits, "_" and "." only.</summary>
+    internal static string CleanDeviceId(string id) =>
+        string.Concat(id.Where(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '.'));
+
+    /// <summary>Recomputes <see cref="Scale"/>, <see cref="Suffix"/> and <see cref="SuffixInteger"/> from the screen size.</summary>
+    public static void GetScale()
+    {
+        float w = Screen.Width, h = Screen.Height;
+        if (!App.IsPortrait) Scale = w / h <= 1.5f ? w / ReferenceLong : h / ReferenceShort;
+        else Scale = h / w <= 1.5f ? h / ReferenceLong : w / ReferenceShort;
+
+        if (Scale <= 1) { Suffix = ""; SuffixInteger = 1; }
+        else if (Scale > 2) { Suffix = "@2x~ipad"; SuffixInteger = 4; }
+        else { Suffix = "@2x"; SuffixInteger = 2; }
+    }
+
+    /// <summary>Recomputes <see cref="Language"/> and <see cref="SupportedLanguage"/> from the system language.</summary>
+    public static void SetLanguage()
+    {
+        string system = Device.SystemLanguage;
+        Language = "";
+        SupportedLanguage = false;
+        foreach (string supported in App.SupportedLanguages)
+        {
+            if (supported != system) continue;
+            if (system == "Chinese" && ChineseTraditional)
+            {
+                SupportedLanguage = SupportsTraditionalChinese();
+                Language = SupportedLanguage ? "ChineseTraditional" : "English";
+            }
+            else
+            {
+                Language = system;
+                SupportedLanguage = true;
+            }
+        }
+        if (system == "Unknown") SupportedLanguage = true;
+        if (Language.Length == 0) Language = "English";
+        if (Device.IsEditor) Language = "English";
+    }
+
+    /// <summary>The message the menus send inside a publishing host; the argument is not used.</summary>
+    public void SetLanguage(string _) => SetLanguage();
+
+    public static bool SupportsTraditionalChinese() => App.SupportedLanguages.Contains("ChineseTraditional");
+
+    /// <summary>The platform reports a traditional-Chinese preference; it counts from the next <see cref="SetLanguage()"/>.</summary>
+    public void ReceiveLanguage(string Message) => ChineseTraditional = true;
+
+    protected override void Update()
+    {
+        if (Time.Clock - BackupTime > BackupInterval && BackupDelay <= 0)
+        {
+            BackupTime = Time.Clock;
+            Saver.Save(true);
+        }
+        BackupDelay -= Time.DeltaTime;
+    }
+
+    /// <summary>Losing focus (closing the window counts) writes the main file and holds the backup off briefly.</summary>
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus || Device.IsEditor) return;
+        BackupDelay = BackupHoldAfterFocusLoss;
+        Saver.Save();
+    }
+}

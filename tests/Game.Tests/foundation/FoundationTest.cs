@@ -1,0 +1,62 @@
+using Kettlark.Engine;
+
+namespace SoccerKettlark.Tests.Foundation;
+
+/// <summary>A fresh profile folder per test and the foundation's statics back at their start
+/// values, as at the start of the process.</summary>
+public abstract class FoundationTest : IDisposable
+{
+    protected static readonly string GameResources = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    readonly string dataRoot = Path.Combine(Path.GetTempPath(), "skt-foundation-" + Guid.NewGuid().ToString("N"));
+    HeadlessHost? host;
+
+    protected FoundationTest() => Configure("en_US.UTF-8");
+
+    protected string Folder => Device.PrivateFolder;
+    protected string MainFile => Path.Combine(Folder, "faults.def");
+    protected string BackupFile => Path.Combine(Folder, "2faults.def");
+
+    /// <summary>Points the device at this test's folder with the given locale and forgets the stores.</summary>
+    protected void Configure(string? locale, bool developmentBuild = false)
+    {
+        Device.Configure(dataRoot, "test", developmentBuild, locale);
+        ForgetStore();
+        Settings.DPI = Settings.Scale = 0;
+        Settings.Suffix = Settings.Language = Settings.DeviceID = "";
+        Settings.SuffixInteger = Settings.Quality = 0;
+        Settings.SupportedLanguage = Settings.IsPro = Settings.RetrievedPro = Settings.ChineseTraditional = false;
+        App.IsPortrait = false;
+        Loc.LocalizationDictionary = new(StringComparer.Ordinal);
+        Loc.ShowWarnings = false;
+        Log.ToStandardError = false;
+        Log.ClearRecent();
+    }
+
+    /// <summary>The store as at process start: nothing in memory, not loaded.</summary>
+    protected static void ForgetStore()
+    {
+        Saver.myData.Clear();
+        Saver.saverState = 0;
+        Saver.ThePath = "";
+    }
+
+    protected HeadlessHost Host(int width = 960, int height = 640, float dpi = 326, string? resources = null)
+    {
+        host?.Dispose();
+        host = new HeadlessHost(width, height, dpi, resources ?? GameResources);
+        return host;
+    }
+
+    /// <summary>A start-up object with a <see cref="Settings"/> on it, woken at once.</summary>
+    protected static Settings AddSettings() => new GameObject("Start").AddComponent<Settings>();
+
+    public virtual void Dispose()
+    {
+        host?.Dispose();
+        ForgetStore();
+        try { Directory.Delete(dataRoot, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
