@@ -1,0 +1,146 @@
+using System.Collections;
+using Kettlark.Engine;
+
+namespace SoccerKettlark;
+
+// The places where the framework calls into sections that are built with their own features:
+// popups, loading screen and fade overlay, the game-server link, prizes, achievements and
+// leaderboards, ads, the player profile and keyboard, friends, live rooms and rematches,
+// cross-promotion and host hooks, gamepad focus and the VR mirror. Each is called at its place
+// in the start-up order, the mode switch, the touch scan or the press routing; until its
+// feature is built it does nothing.
+public partial class Menus
+{
+    // Start-up sections, in the order the framework wakes them --------------------------------------
+
+    /// <summary>Game-server link: creates the kept object "Remote" with its link component and
+    /// starts the unlock check, when the first scene has not done so already.</summary>
+    void ConnectRemote() { }
+
+    /// <summary>Popups: binds the popup menus and their buttons.</summary>
+    public void InitializePopup() { }
+
+    /// <summary>Loading screen: binds the "Loading" menu, its wheel and texts.</summary>
+    public void InitializeLoading() { }
+
+    /// <summary>Fade overlay: creates the object "Fade" under the GUI root that draws <see cref="FadeLevel"/>.</summary>
+    public void InitializeFade() { }
+
+    /// <summary>Daily prize: binds its menu and reads the last claim.</summary>
+    public void InitializePrizes() { }
+
+    /// <summary>Achievements: localises the register and binds its screen.</summary>
+    public void InitializeAchievements() { }
+
+    /// <summary>Leaderboards: binds the board screen.</summary>
+    public void InitializeLeaderboards() { }
+
+    /// <summary>Rewarded videos: loads the first video once the ad SDK is ready.</summary>
+    public IEnumerator InitializeAdsCache() { yield break; }
+
+    /// <summary>Player profile: reads the saved player name and binds the login screen.</summary>
+    public void InitializeUser() { }
+
+    /// <summary>Friends: binds the friend-code screen.</summary>
+    public void InitializeFriends() { }
+
+    /// <summary>Rematches: binds the rematch display of the game-over screen.</summary>
+    public void InitializeRematch() { }
+
+    /// <summary>System keyboard: binds the name-entry elements.</summary>
+    public void InitializeKeyboard() { }
+
+    /// <summary>Host project hooks: registers the host receiver.</summary>
+    public void InitializePublishing() { }
+
+    // Mode switch ------------------------------------------------------------------------------------
+
+    /// <summary>Loading screen's second line, emptied by the mode switch (bound by <see cref="InitializeLoading"/>).</summary>
+    public GuiText? LoadingMatchText { get; private set; }
+
+    /// <summary>Live rooms: empties the list of participants of the live hand-shake.</summary>
+    void ClearOnlinePlayers() { }
+
+    /// <summary>Live rooms: leaves the room of the last match.</summary>
+    public void GameCenterDisconnect() { }
+
+    /// <summary>Rematches: resets the rematch display.</summary>
+    public void RematchReset() { }
+
+    // Press routing ----------------------------------------------------------------------------------
+
+    /// <summary>Custom on-screen keyboard menu (never made in this game).</summary>
+    public static GameObject? CustomKeyboard;
+
+    /// <summary>Popups: the answer buttons.</summary>
+    public void PopupWasPressed(string Name) { }
+
+    /// <summary>Custom on-screen keyboard keys.</summary>
+    public void KeyboardWasPressed(string Name) { }
+
+    /// <summary>Cross-promotion screen.</summary>
+    public void MoreWasPressed(string Name) { }
+
+    /// <summary>Leaderboards screen.</summary>
+    public void LeaderboardsWasPressed(string Name) { }
+
+    /// <summary>Name entry.</summary>
+    public void LoginWasPressed(string Name) { }
+
+    /// <summary>Friends screen.</summary>
+    public void FriendsWasPressed(string Name) { }
+
+    /// <summary>Rematch offer on the game-over screen.</summary>
+    public void RematchWasPressed(string Name) { }
+
+    /// <summary>Live-room screens of the game service.</summary>
+    public void GoogleGameServicesWasPressed(string Name) { }
+
+    // Cross-promotion tiles --------------------------------------------------------------------------
+
+    /// <summary>The texture name of a "MORE" tile; "" keeps the tile's own texture.</summary>
+    public string ProcessMoreImage(GuiTexture Target) => "";
+
+    /// <summary>Canvas UI: sets up the buttons of the more-apps list.</summary>
+    public void ProcessMoreImages(GameObject MoreButtons) { }
+
+    // VR mirror (off in this game: nothing sets IsVR) ---------------------------------------------------
+
+    public static bool IsVR;
+
+    public void SetupVR() { }
+
+    public void VRSetupMenus() { }
+
+    /// <summary>Mirrors one laid-out element in 3D.</summary>
+    public void VRCreateGUI(GuiElement Target, bool IsTexture, bool IsDarkOrExit) { }
+
+    // Gamepad focus (off in this game: nothing starts the gamepad routine) -------------------------------
+
+    /// <summary>A gamepad is connected and drives the focus.</summary>
+    public static bool IsController;
+
+    /// <summary>Buttons that had the gamepad focus, the most recent last.</summary>
+    public List<GameObject> RecentlyHighlighted { get; private set; } = new();
+
+    /// <summary>Gamepad confirm and back keys, at the end of each legacy touch scan.</summary>
+    void CheckControllerKeys() { }
+
+    /// <summary>Gives the gamepad focus to a button.</summary>
+    public void HighlightButton(GameObject TheButton) { }
+
+    /// <summary>After a menu closed: the focus goes back to the most recent focused button still shown.</summary>
+    void Refocus()
+    {
+        for (int i = RecentlyHighlighted.Count - 1; i >= 0; i--)
+        {
+            var button = RecentlyHighlighted[i];
+            var texture = button ? button.GetComponent<GuiTexture>() : null;
+            if (button.ActiveInHierarchy && texture is { Enabled: true })
+            {
+                HighlightButton(button);
+                return;
+            }
+        }
+    }
+}

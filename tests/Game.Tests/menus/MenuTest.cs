@@ -1,0 +1,169 @@
+using System.Numerics;
+using Kettlark.Engine;
+using Kettlark.Platform;
+
+namespace SoccerKettlark.Tests.MenuFramework;
+
+/// <summary>A fresh profile and resource folder per test, the framework's and the foundation's
+/// statics as at process start, and a headless host running a small scene given as YAML.</summary>
+public abstract class MenuTest : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "skt-menus-" + Guid.NewGuid().ToString("N"));
+    HeadlessHost? host;
+
+    protected MenuTest()
+    {
+        ComponentTypes.Register(typeof(Menus).Assembly);
+        ComponentTypes.Register(typeof(MenuTest).Assembly);
+        Directory.CreateDirectory(ResourceRoot);
+        AddText("Localization/English/English", "\"PlayNow\" = \"Play now\";\n\"PLAY\" = \"Play\";\n\"x1\" = \"times one\";\n\"Q\" = \"question\";\n");
+        Configure("en_US.UTF-8");
+    }
+
+    protected string ResourceRoot => Path.Combine(root, "Resources");
+    protected HeadlessHost Host => host ?? throw new InvalidOperationException("No scene loaded.");
+    protected static Menus Framework => Menus.Menu ?? throw new InvalidOperationException("No framework woke.");
+
+    /// <summary>Points the device at this test's folder and puts the statics back.</summary>
+    protected void Configure(string locale)
+    {
+        Device.Configure(Path.Combine(root, "data"), "test", developmentBuild: false, locale);
+        Saver.myData.Clear();
+        Saver.saverState = 0;
+        Saver.ThePath = "";
+        Settings.RetrievedPro = false;
+        Loc.LocalizationDictionary = new(StringComparer.Ordinal);
+        Log.ToStandardError = false;
+        Log.ClearRecent();
+
+        Menus.InstanceExists = false;
+        Menus.Menu = null;
+        Menus.NewUI = null;
+        Menus.RootParents = null;
+        Menus.GameScript = null;
+        Menus.SelectedButton = "";
+        Menus.IsTutorial = false;
+        Menus.TutorialAllow = "";
+        Menus.TutorialState = 0;
+        Menus.Keyboard = null;
+        Menus.MuteSounds = Menus.MuteMusic = Menus.Mute = false;
+        Menus.Inertia = 0;
+        Menus.GameMode = Menus.LastMode = 0;
+        Menus.IsRematch = Menus.IsFriendMatch = Menus.FoundOpponent = false;
+        Menus.LoadingGame = Menus.GameEnded = false;
+        Menus.IsSim = Menus.IsSinglePlayer = true;
+        Menus.RetainingRandomSeed = false;
+        Menus.RetrievedAndroidStorefrontThisSession = false;
+    }
+
+    /// <summary>Builds the scene in a new host of that screen size and runs no frame yet.</summary>
+    protected HeadlessHost Load(string yaml, int width = 960, int height = 640)
+    {
+        host?.Dispose();
+        host = new HeadlessHost(width, height, 326, ResourceRoot);
+        SceneBuilder.Build(SceneFile.ParseText(yaml, "test.yaml"), host.World);
+        return host;
+    }
+
+    /// <summary>A scene with the main object (camera and framework) and the GUI tree given as the
+    /// YAML list of the root's children, indented for that place.</summary>
+    protected HeadlessHost LoadGui(string children, string menusFields = "{}", int width = 960, int height = 640) =>
+        Load(Scene(children, menusFields), width, height);
+
+    protected static string Scene(string children, string menusFields = "{}") => $$"""
+        objects:
+          - name: Camera
+            components:
+              - Camera: {}
+              - Menus: {{menusFields}}
+          - name: GUI
+            children:
+        {{Indent(children, 6)}}
+        """;
+
+    static string Indent(string block, int spaces)
+    {
+        var pad = new string(' ', spaces);
+        return string.Join("\n", block.Replace("\r", "").Trim('\n').Split('\n').Select(l => l.Length == 0 ? l : pad + l));
+    }
+
+    protected void AddText(string name, string text)
+    {
+        var path = Path.Combine(ResourceRoot, name + ".txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>A 1 x 1 PNG under the name (with its suffix), the look-up reads its size only.</summary>
+    protected void AddTexture(string fileName)
+    {
+        var path = Path.Combine(ResourceRoot, fileName + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, OnePixelPng);
+    }
+
+    /// <summary>A silent PCM sound of a tenth of a second.</summary>
+    protected void AddSound(string name)
+    {
+        var path = Path.Combine(ResourceRoot, name + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        const int rate = 8000, samples = 800;
+        using var w = new BinaryWriter(File.Create(path));
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+    }
+
+    static readonly byte[] OnePixelPng = Convert.FromBase64String(
+        "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
+
+    protected static GameObject Object(string name) =>
+        World.Current.AllObjects().First(o => o.Name == name);
+
+    protected static GuiTexture Texture(string name) => Object(name).GetComponent<GuiTexture>()!;
+    protected static GuiText Text(string name) => Object(name).GetComponent<GuiText>()!;
+
+    /// <summary>Screen centre of an element's drawn rectangle.</summary>
+    protected static Vector2 Centre(string name) => Texture(name).GetScreenRect().Center;
+
+    protected static bool Logged(string text, LogLevel? level = null) => Log.Contains(text, level);
+
+    public virtual void Dispose()
+    {
+        host?.Dispose();
+        SystemKeyboard.Current?.Close();
+        Saver.myData.Clear();
+        Saver.saverState = 0;
+        Saver.ThePath = "";
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>Stands in for the game component on the main object: records the messages of the
+/// mode switch and of button presses with the frame they came in.</summary>
+public sealed class Game : Component
+{
+    public readonly List<(string Message, object? Argument, int Frame)> Received = new();
+
+    int Frame => World.Current.Time.FrameCount;
+
+    public void ResetVariables() => Received.Add(("ResetVariables", null, Frame));
+    public void SetupGame(int Mode) => Received.Add(("SetupGame", Mode, Frame));
+    public void ButtonWasPressed(string Name) => Received.Add(("ButtonWasPressed", Name, Frame));
+    public void ButtonWasTouched(string Name) => Received.Add(("ButtonWasTouched", Name, Frame));
+    public void ButtonWasUntouched(string Name) => Received.Add(("ButtonWasUntouched", Name, Frame));
+    public void PublishingBackButton() => Received.Add(("PublishingBackButton", null, Frame));
+
+    public IEnumerable<string> Heard => Received.Select(r => r.Argument == null ? r.Message : $"{r.Message} {r.Argument}");
+
+    /// <summary>A routine of the game that the mode switch must stop.</summary>
+    public System.Collections.IEnumerator Idle()
+    {
+        while (true) yield return null;
+    }
+
+    /// <summary>Calls the framework's scan as the game's per-frame handler does, first thing.</summary>
+    protected override void Update() => Menus.Menu?.CheckButtons();
+}
