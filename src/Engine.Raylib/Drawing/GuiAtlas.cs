@@ -1,0 +1,104 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kettlark.Engine.Raylib;
+
+/// <summary>Packs the small GUI textures of the resources into a few large pages, so that a screen
+/// of many different buttons draws in a handful of draw calls instead of one per texture switch
+/// (a software renderer pays a lot per draw call). Each texture gets a border copied from its own
+/// edge pixels, so bilinear sampling at its rim never reaches a neighbour. Only resource files go
+/// here, and the game's resources bound their number, so pages are kept for the window's life.</summary>
+sealed unsafe class GuiAtlas : IDisposable
+{
+    public const int MaxSide = 512;
+    const int PageSize = 2048, Border = 2;
+
+    sealed class Page
+    {
+        public Texture2D Gpu;
+        public int X, Y, RowHeight;
+    }
+
+    readonly List<Page> pages = new();
+    readonly Dictionary<string, (int Page, Rectangle Source)?> placed = new(StringComparer.Ordinal);
+
+    public static bool Suits(Texture t) =>
+        t.FilePath != null && t.FilterMode == FilterMode.Bilinear && t.Width <= MaxSide && t.Height <= MaxSide;
+
+    /// <summary>The page and the texture's rectangle on it; null when the file cannot be decoded.</summary>
+    public (Texture2D Page, Rectangle Source)? Get(Texture texture)
+    {
+        string path = texture.FilePath!;
+        if (!placed.TryGetValue(path, out var spot)) placed[path] = spot = Place(texture, path);
+        return spot is { } s ? (pages[s.Page].Gpu, s.Source) : null;
+    }
+
+    (int, Rectangle)? Place(Texture texture, string path)
+    {
+        var image = LoadImage(path);
+        if (image.Data == null)
+        {
+            Log.Warning($"Texture {texture.Name} could not be decoded from {path}");
+            return null;
+        }
+        ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        ImageAlphaPremultiply(&image);
+        int w = image.Width, h = image.Height, pw = w + 2 * Border, ph = h + 2 * Border;
+        var bordered = WithBorder((byte*)image.Data, w, h);
+        UnloadImage(image);
+
+        var page = pages.Count > 0 ? pages[^1] : null;
+        if (page != null && page.X + pw > PageSize)
+        {
+            page.X = 0;
+            page.Y += page.RowHeight;
+            page.RowHeight = 0;
+        }
+        if (page == null || page.Y + ph > PageSize)
+        {
+            page = NewPage();
+            pages.Add(page);
+        }
+        UpdateTextureRec(page.Gpu, new Rectangle(page.X, page.Y, pw, ph), bordered);
+        var source = new Rectangle(page.X + Border, page.Y + Border, w, h);
+        page.X += pw;
+        page.RowHeight = Math.Max(page.RowHeight, ph);
+        return (pages.IndexOf(page), source);
+    }
+
+    static byte[] WithBorder(byte* pixels, int w, int h)
+    {
+        int pw = w + 2 * Border, ph = h + 2 * Border;
+        var result = new byte[pw * ph * 4];
+        for (int y = 0; y < ph; y++)
+        {
+            int sy = Math.Clamp(y - Border, 0, h - 1);
+            for (int x = 0; x < pw; x++)
+            {
+                int sx = Math.Clamp(x - Border, 0, w - 1);
+                int from = (sy * w + sx) * 4, to = (y * pw + x) * 4;
+                result[to] = pixels[from];
+                result[to + 1] = pixels[from + 1];
+                result[to + 2] = pixels[from + 2];
+                result[to + 3] = pixels[from + 3];
+            }
+        }
+        return result;
+    }
+
+    static Page NewPage()
+    {
+        var blank = GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
+        var page = new Page { Gpu = LoadTextureFromImage(blank) };
+        UnloadImage(blank);
+        SetTextureFilter(page.Gpu, TextureFilter.Bilinear);
+        return page;
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in pages) UnloadTexture(page.Gpu);
+        pages.Clear();
+        placed.Clear();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kettlark.Engine.Raylib;
+
+/// <summary>Reads the mouse and keyboard into the frame's raw input: the left button is pointer 0
+/// at the mouse position (flipped to count from the bottom-left), Escape is the back key, typed
+/// characters arrive as text with '\b' for a backspace and '\n' for enter.</summary>
+static class DeviceInput
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Space, KeyboardKey.Space), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Tab, KeyboardKey.Tab), (Key.F12, KeyboardKey.F12),
+    ];
+
+    /// <summary>The raw input of one frame; a scripted pointer state, when given, replaces the mouse.</summary>
+    public static RawInput Read(int screenHeight, ScriptedPointer? scripted)
+    {
+        var raw = new RawInput();
+        var mouse = GetMousePosition();
+        var mouseUp = new Vector2(mouse.X, screenHeight - mouse.Y);
+        if (scripted is { } s)
+        {
+            var p = new Vector2(s.Position.X, screenHeight - s.Position.Y);
+            if (s.Down) raw.Pointers.Add((0, p));
+            raw.MousePosition = p;
+        }
+        else
+        {
+            if (IsMouseButtonDown(MouseButton.Left)) raw.Pointers.Add((0, mouseUp));
+            raw.MousePosition = mouseUp;
+        }
+
+        foreach (var (key, rl) in Keys)
+            if (IsKeyPressed(rl)) raw.KeysDown.Add(key);
+
+        var typed = new StringBuilder();
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c));
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        raw.TypedText = typed.ToString();
+        return raw;
+    }
+}

@@ -1,0 +1,86 @@
+using Kettlark.Engine;
+
+namespace SoccerKettlark.Boot;
+
+/// <summary>Where the game finds its content and keeps its data, and who it is running for.</summary>
+public sealed record GameSetup
+{
+    /// <summary>Folder of the per-profile data folders.</summary>
+    public string DataRoot { get; init; } = GameBoot.DefaultDataRoot();
+    public string Profile { get; init; } = "default";
+    /// <summary>Folder holding Resources/ and scenes/ (the executable's own by default).</summary>
+    public string ContentRoot { get; init; } = AppContext.BaseDirectory;
+    public string? Locale { get; init; } = Languages.DesktopLocale();
+}
+
+/// <summary>Readies a world for the game, whichever host runs it: device and data folder, log file,
+/// the game's component types, the scene list and the resource folder; then loads the start-up
+/// scene. The executable and the tests start the game the same way through here.</summary>
+public static class GameBoot
+{
+    public const int StartScene = 0, MainScene = 1;
+    public const string DataVariable = "SOCCERKETTLARK_DATA";
+
+#if DEBUG
+    public const bool DevelopmentBuild = true;
+#else
+    public const bool DevelopmentBuild = false;
+#endif
+
+    /// <summary>$SOCCERKETTLARK_DATA, else the XDG data home's "soccerkettlark" folder.</summary>
+    public static string DefaultDataRoot()
+    {
+        var own = Environment.GetEnvironmentVariable(DataVariable);
+        if (!string.IsNullOrEmpty(own)) return own;
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(dataHome, "soccerkettlark");
+    }
+
+    /// <summary>The density the game reads for a window size: 326 at the 960 x 640 authoring size.</summary>
+    public static float DpiFor(int width, int height) => 326f * Math.Min(width, height) / 640f;
+
+    public static string ScenePath(GameSetup setup, string fileName) => Path.Combine(setup.ContentRoot, "scenes", fileName);
+
+    /// <summary>Points the device at the profile's data folder and the log at its file.</summary>
+    public static void ConfigureDevice(GameSetup setup)
+    {
+        Device.Configure(setup.DataRoot, setup.Profile, DevelopmentBuild, setup.Locale);
+        Log.OpenFile(Device.PrivateFolder);
+    }
+
+    /// <summary>Everything but the first scene load (the device too, unless it is configured already).</summary>
+    public static void Prepare(World world, GameSetup setup, bool deviceConfigured = false)
+    {
+        world.MakeCurrent();
+        if (!deviceConfigured) ConfigureDevice(setup);
+        ComponentTypes.Register(typeof(GameBoot).Assembly);
+        world.Resources = new ResourceStore(Path.Combine(setup.ContentRoot, "Resources"));
+        world.Scenes.Register(StartScene, ScenePath(setup, "Start.yaml"));
+        world.Scenes.Register(MainScene, ScenePath(setup, "Main.yaml"));
+    }
+
+    /// <summary>Prepares the world and loads the start-up scene; a malformed scene file throws
+    /// <see cref="SceneFileException"/> (here or when a later frame loads the next scene).</summary>
+    public static void Start(World world, GameSetup setup, bool deviceConfigured = false)
+    {
+        Prepare(world, setup, deviceConfigured);
+        world.Scenes.Load(StartScene);
+    }
+
+    /// <summary>A headless host with the game started in it, as the tests drive it.</summary>
+    public static HeadlessHost StartHeadless(GameSetup setup, int width = 960, int height = 640)
+    {
+        var host = new HeadlessHost(width, height, DpiFor(width, height));
+        try { Start(host.World, setup); }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return host;
+    }
+}

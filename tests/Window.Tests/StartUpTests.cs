@@ -1,0 +1,54 @@
+namespace Kettlark.Window.Tests;
+
+/// <summary>The real executable in a window: the splash, then the main scene.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartUpTests(XvfbDisplay xvfb)
+{
+    static bool Blue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 25 && p.B > p.G + 10;
+    static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 25 && p.G > p.B + 25;
+    static bool NearWhite((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
+    static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 140 && p.B < 110;
+    static bool Black((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) < 16;
+
+    [WindowFact]
+    public void The_game_shows_the_splash_then_the_main_scene_and_quits_after_its_frames()
+    {
+        using var game = new GameProcess();
+        string splashShot = game.FileIn("splash.png"), mainShot = game.FileIn("main.png");
+
+        var result = game.Run(xvfb.Require(), "--frames", "260", "--screenshot", splashShot + "@30", "--screenshot", mainShot + "@240");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(game.DataRoot, "default", "log.txt")), "the log goes to the profile folder");
+
+        var splash = Png.Read(splashShot);
+        Assert.Equal((960, 640), (splash.Width, splash.Height));
+        Assert.True(splash.DistinctColours() > 200, $"splash: {splash.DistinctColours()} colours");
+        Assert.True(splash.Share(Blue) > 0.6, $"the splash is navy: {splash.Share(Blue):P0} blue");
+        // The loading bar's white frame near the bottom edge, centred.
+        Assert.True(splash.Share(250, 588, 460, 44, NearWhite) > 0.05, "the loading bar frame is drawn at the bottom");
+        Assert.True(splash.Share(0, 560, 200, 80, NearWhite) < 0.01, "nothing white at the bottom-left");
+
+        // The main scene over its stadium backdrop: the pitch across the lower middle, the logo's
+        // gold lettering above the goal.
+        var main = Png.Read(mainShot);
+        Assert.Equal((960, 640), (main.Width, main.Height));
+        Assert.True(main.DistinctColours() > 1000, $"main scene: {main.DistinctColours()} colours");
+        Assert.True(main.Share(Black) < 0.05, $"the backdrop is drawn: {main.Share(Black):P0} black");
+        Assert.True(main.Share(0, 380, 300, 80, Green) > 0.8, $"the pitch: {main.Share(0, 380, 300, 80, Green):P0} green");
+        Assert.True(main.Share(270, 40, 420, 190, Gold) > 0.04, $"the logo's gold lettering: {main.Share(270, 40, 420, 190, Gold):P0}");
+        Assert.True(main.Share(0, 240, 960, 400, Blue) < 0.5, "the splash is gone");
+    }
+
+    [WindowFact]
+    public void A_malformed_main_scene_stops_the_window_naming_its_file_and_line()
+    {
+        using var game = new GameProcess(ownCopy: true);
+        int line = SceneFileTests.Break(game.ScenePath("Main.yaml"));
+
+        var result = game.Run(xvfb.Require(), "--frames", "600");
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains($"Main.yaml:{line}: unknown object key 'colour'", result.Errors);
+    }
+}

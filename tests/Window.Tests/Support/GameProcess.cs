@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Kettlark.Window.Tests;
+
+public sealed record GameResult(int ExitCode, string Output, string Errors)
+{
+    public override string ToString() => $"exit {ExitCode}\n--- stdout ---\n{Output}\n--- stderr ---\n{Errors}";
+}
+
+/// <summary>Runs the built game as its own process, the way a player starts it, with a fresh data
+/// folder; optionally from a copy of its output folder, so a test may change the scenes.</summary>
+public sealed class GameProcess : IDisposable
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    public GameProcess(bool ownCopy = false)
+    {
+        Work = Directory.CreateTempSubdirectory("soccerkettlark-test-").FullName;
+        DataRoot = Path.Combine(Work, "data");
+        Folder = BuiltFolder;
+        if (ownCopy)
+        {
+            Folder = Path.Combine(Work, "game");
+            CopyFolder(BuiltFolder, Folder);
+        }
+    }
+
+    /// <summary>The game's build output (the Game project is built before these tests).</summary>
+    public static string BuiltFolder
+    {
+        get
+        {
+            var folder = typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameOutput").Value!;
+            if (!File.Exists(Path.Combine(folder, "SoccerKettlark.dll")))
+                throw new InvalidOperationException($"The game is not built in {folder}: run 'dotnet build SoccerKettlark.slnx' first.");
+            return folder;
+        }
+    }
+
+    /// <summary>A temporary folder for the test's files, removed afterwards.</summary>
+    public string Work { get; }
+    public string DataRoot { get; }
+    /// <summary>The folder the game runs from.</summary>
+    public string Folder { get; }
+
+    public string ScenePath(string file) => Path.Combine(Folder, "scenes", file);
+
+    public string FileIn(string name) => Path.Combine(Work, name);
+
+    public GameResult Run(string? display, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Work,
+        };
+        start.ArgumentList.Add(Path.Combine(Folder, "SoccerKettlark.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["SOCCERKETTLARK_DATA"] = DataRoot;
+        if (display != null) start.Environment["DISPLAY"] = display;
+        else start.Environment.Remove("DISPLAY");
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new GameResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Work, recursive: true); }
+        catch (IOException) { }
+    }
+}
