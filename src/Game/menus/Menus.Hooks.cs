@@ -4,11 +4,10 @@ using Kettlark.Engine;
 namespace SoccerKettlark;
 
 // The places where the framework calls into sections that are built with their own features:
-// popups, loading screen and fade overlay, the game-server link, prizes, achievements and
-// leaderboards, ads, the player profile and keyboard, friends, live rooms and rematches,
-// cross-promotion and host hooks, gamepad focus and the VR mirror. Each is called at its place
-// in the start-up order, the mode switch, the touch scan or the press routing; until its
-// feature is built it does nothing.
+// the game-server link, prizes, achievements and leaderboards, ads, the player profile and
+// keyboard, friends, live rooms and rematches, cross-promotion and host hooks, gamepad focus and
+// the VR mirror. Each is called at its place in the start-up order, the mode switch, the touch
+// scan or the press routing; until its feature is built it does nothing.
 public partial class Menus
 {
     // Start-up sections, in the order the framework wakes them --------------------------------------
@@ -16,15 +15,6 @@ public partial class Menus
     /// <summary>Game-server link: creates the kept object "Remote" with its link component and
     /// starts the unlock check, when the first scene has not done so already.</summary>
     void ConnectRemote() { }
-
-    /// <summary>Popups: binds the popup menus and their buttons.</summary>
-    public void InitializePopup() { }
-
-    /// <summary>Loading screen: binds the "Loading" menu, its wheel and texts.</summary>
-    public void InitializeLoading() { }
-
-    /// <summary>Fade overlay: creates the object "Fade" under the GUI root that draws <see cref="FadeLevel"/>.</summary>
-    public void InitializeFade() { }
 
     /// <summary>Daily prize: binds its menu and reads the last claim.</summary>
     public void InitializePrizes() { }
@@ -55,9 +45,6 @@ public partial class Menus
 
     // Mode switch ------------------------------------------------------------------------------------
 
-    /// <summary>Loading screen's second line, emptied by the mode switch (bound by <see cref="InitializeLoading"/>).</summary>
-    public GuiText? LoadingMatchText { get; private set; }
-
     /// <summary>Live rooms: empties the list of participants of the live hand-shake.</summary>
     void ClearOnlinePlayers() { }
 
@@ -71,9 +58,6 @@ public partial class Menus
 
     /// <summary>Custom on-screen keyboard menu (never made in this game).</summary>
     public static GameObject? CustomKeyboard;
-
-    /// <summary>Popups: the answer buttons.</summary>
-    public void PopupWasPressed(string Name) { }
 
     /// <summary>Custom on-screen keyboard keys.</summary>
     public void KeyboardWasPressed(string Name) { }
@@ -111,6 +95,9 @@ public partial class Menus
     public void SetupVR() { }
 
     public void VRSetupMenus() { }
+
+    /// <summary>Mirrors the fade overlay in 3D.</summary>
+    public void VRSetupFade() { }
 
     /// <summary>Mirrors one laid-out element in 3D.</summary>
     public void VRCreateGUI(GuiElement Target, bool IsTexture, bool IsDarkOrExit) { }

@@ -7,8 +7,9 @@ namespace SoccerKettlark;
 /// and the mode switch. Its public fields are scene settings (the defaults below); the state that
 /// the rest of the game reads and writes lives in its statics. One concern per file:
 /// Menus.StartUp (waking and the storefront), Menus.ModeSwitch (LoadGame, match key and seed),
-/// Menus.Tree, Menus.Layout, Menus.Touch, Menus.Buttons, Menus.Audio, Menus.Fade and
-/// Menus.Hooks (the sections that later features fill).</summary>
+/// Menus.Tree, Menus.Layout, Menus.Touch, Menus.Buttons, Menus.Popup, Menus.Rate,
+/// Menus.Loading, Menus.Fade, Menus.Audio and Menus.Hooks (the sections that later features
+/// fill).</summary>
 public partial class Menus : Component
 {
     // Scene settings ------------------------------------------------------------------------------

@@ -54,6 +54,73 @@ public class MainSceneTests : MenuTest
         Assert.Equal(AndroidStorefronts.Google, Menus.AndroidStorefront());
     }
 
+    static readonly string[] PopupAndLoadingElements =
+    [
+        "Popup", "PopupHeadText", "PopupText", "PopupZero", "PopupOne", "PopupTwo", "PopupShare", "Popup1", "Popup1Text",
+        "PopupTwo1", "PopupTwo1Text", "PopupTwo2", "PopupTwo2Text", "PopupShareFacebook", "PopupShareTwitter",
+        "PopupClose", "PopupCover", "Loading", "LoadingWheel", "LoadingText", "LoadingMatchText", "EXIT", "DARK",
+    ];
+
+    [Fact]
+    public void ThePopupAndLoadingScreensAreCompleteHiddenAndBound()
+    {
+        using var host = StartGame();
+        var menus = Framework;
+        foreach (var name in PopupAndLoadingElements)
+        {
+            var element = Object(name);
+            Assert.Contains(element, menus.AllMenus);
+            Assert.False(element.ActiveInHierarchy, name + " shows before it is asked for");
+        }
+        Assert.Same(Object("Loading"), Menus.LoadingMenu);
+        Assert.Same(Object("Popup").Transform, menus.PopupShareHolder!.Transform.Parent);
+        Assert.NotNull(menus.PopupTwo2Text);
+        // The fade overlay lies over every other element.
+        Assert.True(World.Current.AllObjects().Where(o => o != Menus.FadeMenu && o.GetComponent<GuiElement>() != null)
+            .All(o => o.Transform.Position.Z < Menus.FadeMenu!.Transform.Position.Z));
+        // The menu music plays from the start, at the menu's volume.
+        Assert.Contains(("Sounds/MenuMusic", 0.9f), host.World.Audio.Played);
+    }
+
+    [Fact]
+    public void TheRatePromptClosesWithATapOnItsSecondButtonAndTheScreenBelowWaits()
+    {
+        using var host = StartGame();
+        var menus = Framework;
+        var opened = new List<string>();
+        Device.UrlOpener = opened.Add;
+        menus.RateApp();
+        Assert.Equal(("ENJOYING THE GAME?", "RATE", "NO"), (menus.PopupHeadText!.Text, menus.PopupTwo1Text!.Text, menus.PopupTwo2Text!.Text));
+        Assert.Contains(("Sounds/Back", 0.3f), host.World.Audio.Played);
+
+        host.Tap("MainPlay"); // under the popup's cover
+        Assert.False(Logged("Button pressed: MainPlay"));
+        Assert.True(Object("Popup").ActiveSelf);
+
+        host.Tap("PopupTwo2");
+        Assert.False(Object("Popup").ActiveSelf);
+        Assert.Empty(opened);
+        host.Tap("MainPlay");
+        Assert.True(Logged("Button pressed: MainPlay"));
+    }
+
+    [Fact]
+    public void AMessageWithoutButtonsClosesByItsCrossAndTheLoadingScreenByItsExitCover()
+    {
+        using var host = StartGame();
+        var menus = Framework;
+        menus.Popup("Sorry", "Your team missed the playoffs this season.");
+        Assert.True(Object("PopupClose").ActiveInHierarchy);
+        Assert.True(Object("PopupZeroHint").ActiveInHierarchy);
+        host.Tap("PopupClose");
+        Assert.False(Object("Popup").ActiveSelf);
+
+        menus.LoadingExit(Loc.L("LOADING"));
+        Assert.Equal("LOADING", menus.LoadingText!.Text);
+        host.Tap("EXIT");
+        Assert.False(Object("Loading").ActiveSelf);
+    }
+
     [Fact]
     public void AtHalfTheSizeEveryElementIsHalfAsBigInTheSamePlace()
     {
@@ -67,7 +134,10 @@ public class MainSceneTests : MenuTest
         Configure("en_US.UTF-8");
         var half = RectsAt(480, 320);
         Assert.Equal(full.Keys.Order(), half.Keys.Order());
-        foreach (var (name, r) in full)
+        // The dark covers take the screen's own size with a margin, at every size.
+        string[] covers = ["EXIT", "DARK"];
+        foreach (var (name, r) in full.Where(e => !covers.Contains(e.Key)))
             Assert.Equal(new Rect(r.X / 2, r.Y / 2, r.Width / 2, r.Height / 2), half[name]);
+        Assert.All(covers, c => Assert.Equal(new Rect(-260, -180, 520, 360), half[c]));
     }
 }

@@ -104,7 +104,7 @@ public class MenuStartUpTests : MenuTest
         Assert.Equal(reset.Frame, setup.Frame);
         Assert.Equal(-1, setup.Argument);
         Assert.InRange(setup.Frame - started, 75, 77); // 1.25 s at 60 frames a second
-        Assert.InRange(menus.FadeLevel, 0.49f, 0.5f); // dark, and the fade back has just begun
+        Assert.InRange(menus.FadeOverlay!.Color.A, 0.49f, 0.5f); // dark, and the fade back has just begun
         Assert.False(Menus.LoadingGame);
         Assert.Equal((0, -1), (Menus.LastMode, Menus.GameMode));
         Assert.True(Menus.IsSinglePlayer);
@@ -113,7 +113,7 @@ public class MenuStartUpTests : MenuTest
         Assert.Empty(Host.World.Routines.RoutinesOf(game));
 
         // The screen clears again afterwards, without holding the switch.
-        Assert.True(Host.RunUntil(() => menus.FadeLevel == 0, 80));
+        Assert.True(Host.RunUntil(() => menus.FadeOverlay!.Color.A == 0, 80));
     }
 
     [Fact]

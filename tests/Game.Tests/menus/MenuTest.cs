@@ -54,6 +54,8 @@ public abstract class MenuTest : IDisposable
         Menus.IsSim = Menus.IsSinglePlayer = true;
         Menus.RetainingRandomSeed = false;
         Menus.RetrievedAndroidStorefrontThisSession = false;
+        Menus.PopupInstance = "";
+        Device.UrlOpener = null;
     }
 
     /// <summary>Builds the scene in a new host of that screen size and runs no frame yet.</summary>
@@ -131,6 +133,7 @@ public abstract class MenuTest : IDisposable
     public virtual void Dispose()
     {
         host?.Dispose();
+        Device.UrlOpener = null;
         SystemKeyboard.Current?.Close();
         Saver.myData.Clear();
         Saver.saverState = 0;
@@ -142,19 +145,30 @@ public abstract class MenuTest : IDisposable
 }
 
 /// <summary>Stands in for the game component on the main object: records the messages of the
-/// mode switch and of button presses with the frame they came in.</summary>
+/// mode switch, of button presses and of the popups with the frame they came in.</summary>
 public sealed class Game : Component
 {
     public readonly List<(string Message, object? Argument, int Frame)> Received = new();
+    /// <summary>Called with each message's name as it arrives (to look at the scene at that moment).</summary>
+    public Action<string>? Arrived;
 
     int Frame => World.Current.Time.FrameCount;
 
-    public void ResetVariables() => Received.Add(("ResetVariables", null, Frame));
-    public void SetupGame(int Mode) => Received.Add(("SetupGame", Mode, Frame));
-    public void ButtonWasPressed(string Name) => Received.Add(("ButtonWasPressed", Name, Frame));
-    public void ButtonWasTouched(string Name) => Received.Add(("ButtonWasTouched", Name, Frame));
-    public void ButtonWasUntouched(string Name) => Received.Add(("ButtonWasUntouched", Name, Frame));
-    public void PublishingBackButton() => Received.Add(("PublishingBackButton", null, Frame));
+    void Record(string message, object? argument)
+    {
+        Received.Add((message, argument, Frame));
+        Arrived?.Invoke(message);
+    }
+
+    public void ResetVariables() => Record("ResetVariables", null);
+    public void SetupGame(int Mode) => Record("SetupGame", Mode);
+    public void ButtonWasPressed(string Name) => Record("ButtonWasPressed", Name);
+    public void ButtonWasTouched(string Name) => Record("ButtonWasTouched", Name);
+    public void ButtonWasUntouched(string Name) => Record("ButtonWasUntouched", Name);
+    public void PublishingBackButton() => Record("PublishingBackButton", null);
+    public void ShowStore() => Record("ShowStore", null);
+    public void RatedApp() => Record("RatedApp", null);
+    public void RatingPopupDismissed(bool Choice) => Record("RatingPopupDismissed", Choice);
 
     public IEnumerable<string> Heard => Received.Select(r => r.Argument == null ? r.Message : $"{r.Message} {r.Argument}");
 
