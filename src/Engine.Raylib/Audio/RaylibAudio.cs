@@ -96,7 +96,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Once per frame: feeds the music streams and lets go of finished one-shots.</summary>
     public void Update()
     {
-        foreach (var (id, v) in voices.ToArray())
+        // Removing the current entry while enumerating is allowed, so no snapshot is needed.
+        foreach (var (id, v) in voices)
         {
             if (v.IsMusic) UpdateMusicStream(v.Music);
             else if (!IsSoundPlaying(v.Sound))

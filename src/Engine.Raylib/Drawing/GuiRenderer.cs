@@ -17,6 +17,7 @@ sealed unsafe class GuiRenderer(TextureCache textures, TextLayouter layouter)
     }
 
     readonly ConditionalWeakTable<GuiText, CachedLayout> layouts = new();
+    readonly List<Component> active = new();
     readonly List<(GuiElement Element, int Order)> elements = new();
 
     public void Draw(World world, int screenHeight)
@@ -35,14 +36,11 @@ sealed unsafe class GuiRenderer(TextureCache textures, TextLayouter layouter)
 
     void Collect(World world)
     {
+        active.Clear();
         elements.Clear();
-        int order = 0;
-        foreach (var o in world.AllObjects())
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c is GuiElement e && e.Enabled && !e.IsDestroyed) elements.Add((e, order++));
-        }
+        world.CollectActiveComponents(active);
+        foreach (var c in active)
+            if (c is GuiElement e && e.Enabled) elements.Add((e, elements.Count));
         elements.Sort((a, b) =>
         {
             int byDepth = a.Element.Depth.CompareTo(b.Element.Depth);

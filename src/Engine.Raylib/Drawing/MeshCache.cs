@@ -57,9 +57,16 @@ sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    static bool Valid(Mesh mesh) =>
-        mesh.Vertices.Length is > 0 and <= ushort.MaxValue && mesh.Triangles.Length % 3 == 0 && mesh.Triangles.Length > 0
-        && mesh.Triangles.All(i => i >= 0 && i < mesh.Vertices.Length);
+    /// <summary>Checked on every version change, which a bending mesh makes each frame: a plain loop, no allocation.</summary>
+    static bool Valid(Mesh mesh)
+    {
+        int n = mesh.Vertices.Length;
+        var t = mesh.Triangles;
+        if (n is 0 or > ushort.MaxValue || t.Length == 0 || t.Length % 3 != 0) return false;
+        foreach (int i in t)
+            if ((uint)i >= (uint)n) return false;
+        return true;
+    }
 
     static void Upload(Mesh mesh, Entry entry)
     {

@@ -19,9 +19,12 @@ sealed unsafe class SceneRenderer : IDisposable
 
     readonly TextureCache textures;
     readonly MeshCache meshes;
+    readonly List<Component> active = new();
     readonly List<(Camera Camera, int Order)> cameras = new();
     readonly List<(MeshRenderer Renderer, int Order)> renderers = new();
     readonly List<Light> lights = new();
+    // The light uniforms, refilled each frame.
+    readonly Vector3[] lightDirs = new Vector3[MaxLights], lightColors = new Vector3[MaxLights];
     RMaterial unlit, lit;
     readonly Shader litShader;
     readonly bool hasLitShader;
@@ -72,19 +75,17 @@ sealed unsafe class SceneRenderer : IDisposable
         cameras.Clear();
         renderers.Clear();
         lights.Clear();
+        active.Clear();
+        world.CollectActiveComponents(active);
         int order = 0;
-        foreach (var o in world.AllObjects())
+        foreach (var c in active)
         {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
+            if (!c.Enabled) continue;
+            switch (c)
             {
-                if (!c.Enabled || c.IsDestroyed) continue;
-                switch (c)
-                {
-                    case Camera cam: cameras.Add((cam, order++)); break;
-                    case MeshRenderer r when r.Mesh != null: renderers.Add((r, order++)); break;
-                    case Light l when l.Type == LightType.Directional && lights.Count < MaxLights: lights.Add(l); break;
-                }
+                case Camera cam: cameras.Add((cam, order++)); break;
+                case MeshRenderer r when r.Mesh != null: renderers.Add((r, order++)); break;
+                case Light l when l.Type == LightType.Directional && lights.Count < MaxLights: lights.Add(l); break;
             }
         }
         cameras.Sort((a, b) => a.Camera.Depth != b.Camera.Depth ? a.Camera.Depth.CompareTo(b.Camera.Depth) : a.Order.CompareTo(b.Order));
@@ -131,18 +132,17 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         if (!hasLitShader) return;
         var ambient = RenderSettings.AmbientLight;
-        var dirs = new Vector3[MaxLights];
-        var colors = new Vector3[MaxLights];
+        // Slots past the light count are never read by the shader, so stale values may stay.
         for (int i = 0; i < lights.Count; i++)
         {
-            dirs[i] = Vector3.Normalize(ToRaylib(lights[i].Transform.Forward));
+            lightDirs[i] = Vector3.Normalize(ToRaylib(lights[i].Transform.Forward));
             var c = lights[i].Color;
-            colors[i] = new Vector3(c.R, c.G, c.B) * lights[i].Intensity;
+            lightColors[i] = new Vector3(c.R, c.G, c.B) * lights[i].Intensity;
         }
         SetShaderValue(litShader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, lightCountLoc, lights.Count, ShaderUniformDataType.Int);
-        SetShaderValueV(litShader, lightDirLoc, dirs, ShaderUniformDataType.Vec3, MaxLights);
-        SetShaderValueV(litShader, lightColorLoc, colors, ShaderUniformDataType.Vec3, MaxLights);
+        SetShaderValueV(litShader, lightDirLoc, lightDirs, ShaderUniformDataType.Vec3, MaxLights);
+        SetShaderValueV(litShader, lightColorLoc, lightColors, ShaderUniformDataType.Vec3, MaxLights);
     }
 
     void DrawRenderer(MeshRenderer renderer)

@@ -17,12 +17,16 @@ static class DeviceInput
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Tab, KeyboardKey.Tab), (Key.F12, KeyboardKey.F12),
     ];
 
-    /// <summary>The raw input of one frame; a scripted pointer state, when given, replaces the mouse.</summary>
+    // Refilled each frame (the world copies what it needs), so reading input allocates nothing.
+    static readonly RawInput raw = new();
+    static readonly StringBuilder typed = new();
+
+    /// <summary>The raw input of one frame; a scripted pointer state, when given, replaces the mouse.
+    /// The same instance comes back every frame, refilled.</summary>
     public static RawInput Read(int screenHeight, ScriptedPointer? scripted)
     {
-        var raw = new RawInput();
-        var mouse = GetMousePosition();
-        var mouseUp = new Vector2(mouse.X, screenHeight - mouse.Y);
+        raw.Pointers.Clear();
+        raw.KeysDown.Clear();
         if (scripted is { } s)
         {
             var p = new Vector2(s.Position.X, screenHeight - s.Position.Y);
@@ -31,6 +35,8 @@ static class DeviceInput
         }
         else
         {
+            var mouse = GetMousePosition();
+            var mouseUp = new Vector2(mouse.X, screenHeight - mouse.Y);
             if (IsMouseButtonDown(MouseButton.Left)) raw.Pointers.Add((0, mouseUp));
             raw.MousePosition = mouseUp;
         }
@@ -38,12 +44,12 @@ static class DeviceInput
         foreach (var (key, rl) in Keys)
             if (IsKeyPressed(rl)) raw.KeysDown.Add(key);
 
-        var typed = new StringBuilder();
+        typed.Clear();
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
             if (Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c));
         if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
         if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
-        raw.TypedText = typed.ToString();
+        raw.TypedText = typed.Length == 0 ? "" : typed.ToString();
         return raw;
     }
 }

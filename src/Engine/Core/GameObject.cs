@@ -190,6 +190,4 @@ public sealed class GameObject : EngineObject
     }
 
     public override string ToString() => name;
-
-    internal Vector3 Position => Transform.Position;
 }

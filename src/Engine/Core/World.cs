@@ -165,6 +165,25 @@ public sealed class World
                 yield return t.GameObject;
     }
 
+    /// <summary>Adds the live components of every active object, in scene order, to the list. The
+    /// renderers call it every frame: it walks the hierarchy in place (the caller runs no game code
+    /// meanwhile) and allocates nothing, unlike <see cref="AllObjects"/>.</summary>
+    internal void CollectActiveComponents(List<Component> into)
+    {
+        foreach (var root in Roots) CollectActive(root.Transform, into);
+    }
+
+    static void CollectActive(Transform t, List<Component> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf) return; // a switched-off object hides its descendants too
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed) into.Add(components[i]);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
+    }
+
     internal GameObject? Find(string name, bool includeInactive)
     {
         foreach (var o in AllObjects())
@@ -189,7 +208,7 @@ public sealed class World
         MakeCurrent();
         foreach (var o in AllObjects().ToArray())
             foreach (var c in o.Components.ToArray())
-                if (c.IsActiveAndEnabled) Guard(c, what, () => call(c));
+                if (c.IsActiveAndEnabled) Guard(c, what, call);
     }
 
     /// <summary>Destroys every object, kept ones included (end of a test or of the program).</summary>

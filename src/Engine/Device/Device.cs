@@ -50,7 +50,7 @@ public static class Device
             try { Directory.CreateDirectory(folder); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!folderReported) Log.Error($"The data folder {folder} cannot be written: {e.Message}. Progress will not be saved.");
+                if (!folderReported) Log.Error($"The data folder {folder} cannot be written, so progress will not be saved: {e.Message}");
                 folderReported = true;
             }
             return folder;

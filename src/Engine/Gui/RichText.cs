@@ -54,7 +54,9 @@ public static class RichTextParser
         return runs;
     }
 
-    public static string StripTags(string text) => string.Concat(Parse(text).Select(r => r.Text));
+    /// <summary>The text without its tags. Hit tests measure through this, so a text with no tag
+    /// at all comes back as it is, without parsing.</summary>
+    public static string StripTags(string text) => text.Contains('<') ? string.Concat(Parse(text).Select(r => r.Text)) : text;
 
     static bool TryColor(string value, out Color c)
     {

@@ -65,8 +65,9 @@ public sealed class InputState
         }
         foreach (var (id, last) in down)
         {
-            if (seen.Contains(id) && !raw.Cancelled.Contains(id)) continue;
-            var phase = raw.Cancelled.Contains(id) ? TouchPhase.Canceled : TouchPhase.Ended;
+            bool cancelled = raw.Cancelled.Contains(id);
+            if (seen.Contains(id) && !cancelled) continue;
+            var phase = cancelled ? TouchPhase.Canceled : TouchPhase.Ended;
             touches.Add(new Touch(id, last.Position, Vector2.Zero, clock - last.ChangedAt, phase));
             lifted.Add(id);
         }

@@ -25,8 +25,6 @@ public sealed class Camera : Component
         GameObject.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == "MainCamera")
         ?? GameObject.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
 
-    public static IEnumerable<Camera> AllByDepth => GameObject.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth);
-
     public float Aspect => Screen.Height == 0 ? 1 : Screen.Width / (float)Screen.Height;
 
     public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;

@@ -18,6 +18,4 @@ public sealed class Material
 public abstract class Renderer : Component
 {
     public Material Material { get; set; } = new();
-    /// <summary>Layer mask bit of the object decides which cameras draw it.</summary>
-    public bool Visible => IsActiveAndEnabled;
 }

@@ -79,7 +79,7 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!writeFailureReported) Log.Error($"Preferences cannot be saved to {path}: {e.Message}. They are kept for this run only.");
+            if (!writeFailureReported) Log.Error($"Preferences cannot be saved to {path}, so they are kept for this run only: {e.Message}");
             writeFailureReported = true;
         }
     }
@@ -116,7 +116,7 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences cannot be read from {path}: {e.Message}. Starting with none.");
+            Log.Warning($"Preferences cannot be read from {path}, so they start empty: {e.Message}");
             return result;
         }
 

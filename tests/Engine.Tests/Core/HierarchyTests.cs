@@ -96,4 +96,22 @@ public class HierarchyTests : IDisposable
         Assert.Equal(new(-7, 4, 5), d.Transform.LocalPosition);
         Assert.Equal(new(3, 4, 5), d.Transform.Position);
     }
+
+    [Fact]
+    public void Renderers_see_the_live_components_of_active_objects_in_scene_order()
+    {
+        var d = new GameObject("D");
+        d.Transform.SetParent(a.Transform);
+        var first = a.AddComponent<Lifecycle>();
+        var gone = a.AddComponent<Lifecycle>();
+        c.AddComponent<Lifecycle>(); // below the switched-off B
+        var child = d.AddComponent<Lifecycle>();
+        var laterRoot = new GameObject("E").AddComponent<Lifecycle>();
+        GameObject.Destroy(gone);
+
+        var collected = new List<Component>();
+        world.Host.World.CollectActiveComponents(collected);
+
+        Assert.Equal(new Component[] { first, child, laterRoot }, collected);
+    }
 }
