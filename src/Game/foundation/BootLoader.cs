@@ -43,7 +43,7 @@ public sealed class BootLoader : Component
     /// bottom, sized from the texture variant that suits the screen's scale.</summary>
     void ShowSplash()
     {
-        Settings.GetScale();
+        // The settings added just before computed the scale when they woke.
         float scale = Settings.Scale, divisor = Settings.SuffixInteger;
         float side = Math.Max(Screen.Width, Screen.Height);
 

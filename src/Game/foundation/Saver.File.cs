@@ -17,10 +17,16 @@ public static partial class Saver
     /// <summary>The main file was there but could not be read at the last open.</summary>
     static bool mainWasUnreadable;
 
+    /// <summary>The reason of the last failed write that was logged; null once a write succeeds.
+    /// An unwritable folder fails every save (the backup about once a minute), and the device has
+    /// already said so: one warning per reason is enough.</summary>
+    internal static string? loggedWriteFailure;
+
     public static void Save() => Save(false);
 
     /// <summary>Writes the whole table to the main file or, with true, to the backup file. Failures
-    /// are silent (logged only); the state becomes 1 when the write succeeded.</summary>
+    /// are silent (logged once per reason until a write succeeds); the state becomes 1 when the
+    /// write succeeded.</summary>
     public static void Save(bool IsBackup)
     {
         // A store that was never opened would write its empty table over the player's file.
@@ -143,11 +149,19 @@ public static partial class Saver
                 stream.Write(bytes, 0, bytes.Length);
             }
             File.Move(temporary, path, overwrite: true);
+            loggedWriteFailure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Saver could not write {Path.GetFileName(path)}: {e.Message}");
+            // The kind of failure, not its message: the message names the file, and the main and
+            // backup files fail for the same reason.
+            string reason = e.GetType().Name + " " + e.HResult.ToString(CultureInfo.InvariantCulture);
+            if (reason != loggedWriteFailure)
+            {
+                loggedWriteFailure = reason;
+                Log.Warning($"Saver could not write {Path.GetFileName(path)}: {e.Message}");
+            }
             DeleteQuietly(temporary);
             return false;
         }

@@ -39,14 +39,15 @@ public sealed class Settings : Component
     {
         Time.TargetFrameRate = 60;
         Initialize();
-        if (!Saver.isOpen()) Saver.Open();
+        Saver.VerifySaver();
 
         DeviceID = CleanDeviceId(Device.UniqueId);
         // The first id is pinned by the save file. It is cleaned like the platform's, since it
         // comes back from a file the player can edit and goes into every server request.
-        string stored = CleanDeviceId(Saver.Get("StoredDeviceID"));
+        string saved = Saver.Get("StoredDeviceID");
+        string stored = CleanDeviceId(saved);
         if (stored.Length > 0) DeviceID = stored;
-        if (Saver.Get("StoredDeviceID") != DeviceID) Saver.Set("StoredDeviceID", DeviceID);
+        if (saved != DeviceID) Saver.Set("StoredDeviceID", DeviceID);
 
         DPI = Screen.Dpi;
         GetScale();

@@ -49,28 +49,23 @@ public partial class Menus
     }
 
     /// <summary>Sets the sound mute, saving it when it changes.</summary>
-    public static void ToggleSounds(bool ShouldMute)
-    {
-        MuteSounds = Saver.GetBoolean("MuteSounds");
-        if (MuteSounds == ShouldMute) return;
-        MuteSounds = ShouldMute;
-        Saver.Set("MuteSounds", ShouldMute);
-        Saver.Save();
-    }
+    public static void ToggleSounds(bool ShouldMute) => MuteSounds = KeepMuteChoice("MuteSounds", ShouldMute);
 
     public static void ToggleSounds() => ToggleSounds(!MuteSounds);
 
     /// <summary>Sets the music mute, saving it when it changes.</summary>
-    public static void ToggleMusic(bool ShouldMute)
-    {
-        MuteMusic = Saver.GetBoolean("MuteMusic");
-        if (MuteMusic == ShouldMute) return;
-        MuteMusic = ShouldMute;
-        Saver.Set("MuteMusic", ShouldMute);
-        Saver.Save();
-    }
+    public static void ToggleMusic(bool ShouldMute) => MuteMusic = KeepMuteChoice("MuteMusic", ShouldMute);
 
     public static void ToggleMusic() => ToggleMusic(!MuteMusic);
+
+    /// <summary>Saves the choice under the key when the saved one differs; returns the choice.</summary>
+    static bool KeepMuteChoice(string key, bool shouldMute)
+    {
+        if (Saver.GetBoolean(key) == shouldMute) return shouldMute;
+        Saver.Set(key, shouldMute);
+        Saver.Save();
+        return shouldMute;
+    }
 
     /// <summary>Plays the source unless sounds are muted. Nothing in the game calls it.</summary>
     public static void PlaySound(AudioSource? TheSource)
@@ -116,29 +111,15 @@ public partial class Menus
 
         if (TargetVolume != 0 && !source.IsPlaying) source.Play();
         float v = source.Volume;
+        bool down = v > TargetVolume;
+        float step = down ? -TheSpeed : TheSpeed;
         // Without a speed the volume would never move: go straight to the target.
-        if (TheSpeed > 0)
+        while (TheSpeed > 0 && (down ? v > TargetVolume : v < TargetVolume))
         {
-            if (v > TargetVolume)
-            {
-                while (v > TargetVolume)
-                {
-                    if (!Current()) yield break;
-                    v -= Time.DeltaTime * TheSpeed;
-                    source.Volume = v;
-                    yield return null;
-                }
-            }
-            else
-            {
-                while (v < TargetVolume)
-                {
-                    if (!Current()) yield break;
-                    v += Time.DeltaTime * TheSpeed;
-                    source.Volume = v;
-                    yield return null;
-                }
-            }
+            if (!Current()) yield break;
+            v += Time.DeltaTime * step;
+            source.Volume = v;
+            yield return null;
         }
         if (!Current()) yield break;
         newestRamp.Remove(source);

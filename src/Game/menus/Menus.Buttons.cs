@@ -47,7 +47,7 @@ public partial class Menus
     {
         SelectedButton = Name;
         PlayTap();
-        if (IsTutorial && TutorialAllow != "" && Name != TutorialAllow) return;
+        if (TutorialBlocks(Name)) return;
         TutorialStep(Name);
         SendMessage("ButtonWasPressed", Name);
     }

@@ -88,25 +88,15 @@ public partial class Menus
         overlay.Enabled = true;
         // Set at every start: a ramp back to clear that replaced a darkening one must not keep
         // the touches shut.
-        IsFadingOut = TargetAlpha > current;
+        bool darken = TargetAlpha > current;
+        IsFadingOut = darken;
         // One direction only: a last step past the target is not walked back.
-        if (IsFadingOut)
+        float direction = darken ? 1 : -1;
+        while ((darken ? current < TargetAlpha : current > TargetAlpha) && overlay)
         {
-            while (current < TargetAlpha && overlay)
-            {
-                current += FadeSpeed * Time.DeltaTime;
-                SetOverlayAlpha(overlay, current);
-                yield return null;
-            }
-        }
-        else
-        {
-            while (current > TargetAlpha && overlay)
-            {
-                current -= FadeSpeed * Time.DeltaTime;
-                SetOverlayAlpha(overlay, current);
-                yield return null;
-            }
+            current += direction * FadeSpeed * Time.DeltaTime;
+            SetOverlayAlpha(overlay, current);
+            yield return null;
         }
         if (TargetAlpha == 0 && overlay) overlay.Enabled = false;
         IsFadingOut = false;

@@ -123,7 +123,7 @@ public partial class Menus
         {
             var button = RecentlyHighlighted[i];
             var texture = button ? button.GetComponent<GuiTexture>() : null;
-            if (button.ActiveInHierarchy && texture is { Enabled: true })
+            if (texture is { Enabled: true } && button.ActiveInHierarchy)
             {
                 HighlightButton(button);
                 return;

@@ -120,19 +120,16 @@ public partial class Menus
     /// the "@2x~ipad" suffix falls back to "@2x" at each step. An empty name keeps the element's texture.</summary>
     static void LoadElementTexture(GuiTexture target, string name)
     {
-        Texture? found = null;
-        string suffix = Settings.Suffix;
-        if (Settings.Language != "English")
-        {
-            found = Resources.LoadTexture("Localization/" + Settings.Language + "/" + name + suffix);
-            if (found == null && suffix == "@2x~ipad") found = Resources.LoadTexture(name + "@2x");
-        }
-        if (found == null)
-        {
-            found = Resources.LoadTexture(name + suffix);
-            if (found == null && suffix == "@2x~ipad") found = Resources.LoadTexture(name + "@2x");
-        }
+        // An empty name looks nothing up: the resources would only report "@2x" and the like missing.
         if (name.Length == 0) return;
+        string suffix = Settings.Suffix;
+        // Both steps fall back to the unlocalised "@2x" variant, never to a localised one.
+        Texture? WithFallback(string path) =>
+            Resources.LoadTexture(path + suffix) ?? (suffix == "@2x~ipad" ? Resources.LoadTexture(name + "@2x") : null);
+
+        Texture? found = null;
+        if (Settings.Language != "English") found = WithFallback("Localization/" + Settings.Language + "/" + name);
+        found ??= WithFallback(name);
         if (found == null) Log.Error("Couldn't find texture with name: " + name);
         else target.Texture = found;
     }

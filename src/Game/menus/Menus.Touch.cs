@@ -320,7 +320,7 @@ public partial class Menus
         if (!TheButt || !TheButt.ActiveInHierarchy) yield break;
         string name = TheButt.Name;
         SelectedButton = name;
-        if (IsTutorial && TutorialAllow != "" && name != TutorialAllow) yield break;
+        if (TutorialBlocks(name)) yield break;
 
         if (name == "EXIT")
         {
@@ -338,6 +338,9 @@ public partial class Menus
         ReleaseButton();
         SendMessage("ButtonWasPressed", name, requireReceiver: true);
     }
+
+    /// <summary>The tutorial lets only its allowed name press.</summary>
+    static bool TutorialBlocks(string name) => IsTutorial && TutorialAllow != "" && name != TutorialAllow;
 
     static void TutorialStep(string name)
     {
@@ -385,6 +388,13 @@ public partial class Menus
     /// ended touch: when it was over one in the previous frame).</summary>
     void ClaimCanvasTouches()
     {
+        // Runs every frame: a frame without touches allocates nothing.
+        if (Touches.Length == 0)
+        {
+            TouchesAll = [];
+            ActiveButtonsLastFrame = [];
+            return;
+        }
         var all = new CustomTouch[Touches.Length];
         for (int i = 0; i < all.Length; i++)
         {
@@ -402,12 +412,19 @@ public partial class Menus
             records[j] = new TouchObject(pointer, over);
             if (touch.phase == TouchPhase.Ended && ActiveButtonsLastFrame.Length > 0)
             {
-                var before = ActiveButtonsLastFrame.FirstOrDefault(r => r.TouchID == pointer);
-                if (before is { IsOverObject: true }) RemoveTouch(touch);
+                if (WasOverLastFrame(pointer)) RemoveTouch(touch);
             }
             else if (over) RemoveTouch(touch);
         }
         ActiveButtonsLastFrame = records;
+    }
+
+    /// <summary>The first record of the pointer in the previous frame says it was over an element.</summary>
+    bool WasOverLastFrame(int pointer)
+    {
+        foreach (var record in ActiveButtonsLastFrame)
+            if (record.TouchID == pointer) return record.IsOverObject;
+        return false;
     }
 
     /// <summary>The engine has no canvas elements to hit yet, so no pointer is over one.</summary>

@@ -34,12 +34,7 @@ public abstract class FoundationTest : IDisposable
     }
 
     /// <summary>The store as at process start: nothing in memory, not loaded.</summary>
-    protected static void ForgetStore()
-    {
-        Saver.myData.Clear();
-        Saver.saverState = 0;
-        Saver.ThePath = "";
-    }
+    protected static void ForgetStore() => SaveStore.Forget();
 
     protected HeadlessHost Host(int width = 960, int height = 640, float dpi = 326, string? resources = null)
     {

@@ -261,6 +261,38 @@ public class SaverTests : FoundationTest
     }
 
     [Fact]
+    public void AFailedWriteIsLoggedOncePerReasonUntilAWriteSucceeds()
+    {
+        static int Warnings() => Log.Recent.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Saver could not write"));
+        Saver.Set("coins", 1);
+        Saver.Save();
+        Directory.CreateDirectory(MainFile + ".tmp");
+        Directory.CreateDirectory(BackupFile + ".tmp"); // both files fail for the same reason
+        for (int i = 0; i < 3; i++)
+        {
+            Saver.Save();
+            Saver.Save(true);
+        }
+        Assert.Equal(1, Warnings());
+
+        // Another reason is told at once.
+        string folder = Saver.ThePath;
+        Saver.ThePath = Path.Combine(folder, "gone");
+        Saver.Save();
+        Saver.Save();
+        Assert.Equal(2, Warnings());
+
+        // After a write that succeeds, the first failure is told again.
+        Saver.ThePath = folder;
+        Saver.Save(true);
+        Assert.Equal(3, Warnings());
+        Directory.Delete(MainFile + ".tmp");
+        Saver.Save();
+        Saver.Save(true);
+        Assert.Equal(4, Warnings());
+    }
+
+    [Fact]
     public void OnlyTheBackupCallWritesTheBackupFile()
     {
         Saver.Set("k", "main");

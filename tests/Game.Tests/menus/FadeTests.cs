@@ -148,9 +148,8 @@ public class FadeTests : MenuTest
     [Fact]
     public void TheModeSwitchWaitsForTheScreenToBeCoveredThenClearsIt()
     {
-        Load(Scene(Screen).Replace("      - Camera: {}", "      - Camera: {}\n      - Game: {}"));
+        var game = LoadGuiWithGame(Screen);
         Host.Frame();
-        var game = Object("Camera").GetComponent<Game>()!;
         var menus = Framework;
         float alphaAtSetup = -1;
         bool shownAtSetup = false;

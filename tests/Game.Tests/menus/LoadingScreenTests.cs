@@ -41,12 +41,10 @@ public class LoadingScreenTests : MenuTest
 
     Game LoadScreens(string gui = Screens, string menusFields = "{}")
     {
-        Load(Scene(gui, menusFields).Replace("      - Camera: {}", "      - Camera: {}\n      - Game: {}"));
+        var game = LoadGuiWithGame(gui, menusFields);
         Host.Frame(); // the warm-up frame
-        return Object("Camera").GetComponent<Game>()!;
+        return game;
     }
-
-    static bool Shown(string name) => Object(name).ActiveInHierarchy;
 
     int Pulses() => Host.World.Routines.RoutinesOf(Framework).Count(r => r.Name == nameof(Menus.CycleWheel));
 

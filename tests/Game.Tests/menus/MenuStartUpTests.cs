@@ -17,8 +17,7 @@ public class MenuStartUpTests : MenuTest
     {
         AddTexture("Play@2x");
         AddTexture("Play");
-        Load(Scene(OneButton, menusFields).Replace("      - Camera: {}", "      - Camera: {}\n      - Game: {}"), width, height);
-        return Object("Camera").GetComponent<Game>()!;
+        return LoadGuiWithGame(OneButton, menusFields, width, height);
     }
 
     [Fact]

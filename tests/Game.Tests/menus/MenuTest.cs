@@ -28,9 +28,7 @@ public abstract class MenuTest : IDisposable
     protected void Configure(string locale)
     {
         Device.Configure(Path.Combine(root, "data"), "test", developmentBuild: false, locale);
-        Saver.myData.Clear();
-        Saver.saverState = 0;
-        Saver.ThePath = "";
+        SaveStore.Forget();
         Settings.RetrievedPro = false;
         Loc.LocalizationDictionary = new(StringComparer.Ordinal);
         Log.ToStandardError = false;
@@ -72,16 +70,24 @@ public abstract class MenuTest : IDisposable
     protected HeadlessHost LoadGui(string children, string menusFields = "{}", int width = 960, int height = 640) =>
         Load(Scene(children, menusFields), width, height);
 
-    protected static string Scene(string children, string menusFields = "{}") => $$"""
+    protected static string Scene(string children, string menusFields = "{}", bool withGame = false) => $$"""
         objects:
           - name: Camera
             components:
-              - Camera: {}
+              - Camera: {}{{(withGame ? "\n      - Game: {}" : "")}}
               - Menus: {{menusFields}}
           - name: GUI
             children:
         {{Indent(children, 6)}}
         """;
+
+    /// <summary>As <see cref="LoadGui"/>, with the stand-in <see cref="Game"/> on the main object
+    /// (before the framework, so it runs the touch scan); no frame runs yet.</summary>
+    protected Game LoadGuiWithGame(string children, string menusFields = "{}", int width = 960, int height = 640)
+    {
+        Load(Scene(children, menusFields, withGame: true), width, height);
+        return Object("Camera").GetComponent<Game>()!;
+    }
 
     static string Indent(string block, int spaces)
     {
@@ -122,6 +128,9 @@ public abstract class MenuTest : IDisposable
     protected static GameObject Object(string name) =>
         World.Current.AllObjects().First(o => o.Name == name);
 
+    /// <summary>The element is shown: it and every ancestor are active.</summary>
+    protected static bool Shown(string name) => Object(name).ActiveInHierarchy;
+
     protected static GuiTexture Texture(string name) => Object(name).GetComponent<GuiTexture>()!;
     protected static GuiText Text(string name) => Object(name).GetComponent<GuiText>()!;
 
@@ -135,9 +144,7 @@ public abstract class MenuTest : IDisposable
         host?.Dispose();
         Device.UrlOpener = null;
         SystemKeyboard.Current?.Close();
-        Saver.myData.Clear();
-        Saver.saverState = 0;
-        Saver.ThePath = "";
+        SaveStore.Forget();
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

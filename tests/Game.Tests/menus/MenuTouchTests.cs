@@ -40,13 +40,10 @@ public class MenuTouchTests : MenuTest
     {
         AddSound("Sounds/Tap");
         foreach (var n in new[] { "Low", "High", "Other", "Twin1", "Twin2" }) AddTexture(n + "@2x");
-        Load(SceneWithGame(Buttons, menusFields));
+        var game = LoadGuiWithGame(Buttons, menusFields);
         Host.Frame(); // the warm-up frame
-        return Object("Camera").GetComponent<Game>()!;
+        return game;
     }
-
-    static string SceneWithGame(string gui, string menusFields = "{}") =>
-        Scene(gui, menusFields).Replace("      - Camera: {}", "      - Camera: {}\n      - Game: {}");
 
     static readonly Color Neutral = Color.GuiNeutral;
     static readonly Color Held = new(0.25f, 0.25f, 0.25f, 0.5f);
@@ -236,16 +233,15 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void ExitClosesItsMenuNowAndAgainNextFrameWithoutAPress()
     {
-        Load(SceneWithGame("""
+        var game = LoadGuiWithGame("""
             - name: Popup
               position: [0.5, 0.5, 0]
               children:
                 - name: EXIT B
                   position: [0, 0, 50]
                   components: [ GuiTexture: {} ]
-            """));
+            """);
         Host.Frame();
-        var game = Object("Camera").GetComponent<Game>()!;
         Host.Press(ScreenCentre);
         Host.Frame();
         Assert.Equal(0.65f, Texture("EXIT").Color.A, 5);
@@ -274,7 +270,7 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void AScrollListFollowsTheFingerWithinItsBoundAndCoasts()
     {
-        Load(SceneWithGame(VerticalList));
+        LoadGuiWithGame(VerticalList);
         Host.Frame();
         var list = Object("List").Transform;
 
@@ -321,7 +317,7 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void AButtonInAScrolledListIsHitWhereItIsDrawn()
     {
-        Load(SceneWithGame("""
+        var game = LoadGuiWithGame("""
             - name: Shop
               position: [0.5, 0.5, 0]
               children:
@@ -332,9 +328,8 @@ public class MenuTouchTests : MenuTest
                     - name: Item1 B
                       position: [0, 0, 3]
                       components: [ GuiTexture: { PixelInset: [-48, -48, 96, 96] } ]
-            """));
+            """);
         Host.Frame();
-        var game = Object("Camera").GetComponent<Game>()!;
 
         Host.Press(300, 320);
         Host.Frame();
@@ -358,7 +353,7 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void AScrollListWinsADepthTieWithTheButtonsOnIt()
     {
-        Load(SceneWithGame("""
+        LoadGuiWithGame("""
             - name: Shop
               position: [0.5, 0.5, 0]
               children:
@@ -368,7 +363,7 @@ public class MenuTouchTests : MenuTest
                 - name: OnList B
                   position: [0, 0, 5]
                   components: [ GuiTexture: { PixelInset: [-48, -48, 96, 96] } ]
-            """));
+            """);
         Host.Frame();
         Host.Press(ScreenCentre);
         Host.Frame();
@@ -382,9 +377,8 @@ public class MenuTouchTests : MenuTest
         var stack = new StringBuilder("- name: Stack\n  position: [0.5, 0.5, 0]\n  children:\n");
         for (int i = 1; i <= 12; i++)
             stack.Append($"    - name: Layer{i} B\n      position: [0, 0, {i}]\n      components: [ GuiTexture: {{ PixelInset: [-48, -48, 96, 96] }} ]\n");
-        Load(SceneWithGame(stack.ToString()));
+        var game = LoadGuiWithGame(stack.ToString());
         Host.Frame();
-        var game = Object("Camera").GetComponent<Game>()!;
         Host.Press(ScreenCentre);
         Host.Frame();
         Host.Release();
@@ -402,14 +396,14 @@ public class MenuTouchTests : MenuTest
     public void TheTouchZoneScalesTheHitAreaAboutTheCentre(string zone, float offset, bool hits)
     {
         string token = zone == "1" ? "B" : "B," + zone;
-        Load(SceneWithGame($$"""
+        LoadGuiWithGame($$"""
             - name: Main
               position: [0.5, 0.5, 0]
               children:
                 - name: Zone {{token}} 0,0
                   position: [0, 0, 5]
                   components: [ GuiTexture: { PixelInset: [-48, -24, 96, 48] } ]
-            """));
+            """);
         Host.Frame();
         Host.Press(ScreenCentre + new Vector2(offset, 0));
         Host.Frame();

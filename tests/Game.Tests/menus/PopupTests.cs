@@ -83,14 +83,12 @@ public class PopupTests : MenuTest
 
     Game LoadPopups()
     {
-        Load(Scene(Screens, "{ TapSound: Sounds/Tap, BackSound: Sounds/Back }").Replace("      - Camera: {}", "      - Camera: {}\n      - Game: {}"));
+        var game = LoadGuiWithGame(Screens, "{ TapSound: Sounds/Tap, BackSound: Sounds/Back }");
         Host.Frame(); // the warm-up frame
         Device.UrlOpener = opened.Add;
         Host.World.Audio.ClearPlayed();
-        return Object("Camera").GetComponent<Game>()!;
+        return game;
     }
-
-    static bool Shown(string name) => Object(name).ActiveInHierarchy;
 
     static string[] ShapesShown() => Shapes.Where(Shown).ToArray();
 
