@@ -171,10 +171,12 @@ public static partial class Saver
     /// first write replaces it, so nothing the player had is lost unseen; later saves go on as usual.</summary>
     static void SetAsideUnreadable(string path)
     {
+        // An earlier copy is never overwritten: the next free numbered name takes the new one.
         string aside = path + ".unreadable";
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".unreadable" + n;
         try
         {
-            if (!File.Exists(aside)) File.Copy(path, aside);
+            File.Copy(path, aside);
             Log.Warning($"Saver could not read {Path.GetFileName(path)}; a copy is kept as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -180,7 +180,8 @@ public struct Super : IEquatable<Super>
         string number = decimals
             ? mantissa.ToString("F2", CultureInfo.InvariantCulture)
             : Math.Round(mantissa, MidpointRounding.ToEven).ToString("F0", CultureInfo.InvariantCulture);
-        if (wraps > MaxSuffixWraps) return number + "e" + Tens.ToString(CultureInfo.InvariantCulture);
+        // The exponent that goes with the written mantissa, which holds the Tens mod 3 decades.
+        if (wraps > MaxSuffixWraps) return number + "e" + (groups * 3).ToString(CultureInfo.InvariantCulture);
         return number + new string(Suffixes[groups - Suffixes.Length * wraps], 1 << wraps);
     }
 }

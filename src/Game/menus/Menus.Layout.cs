@@ -117,7 +117,8 @@ public partial class Menus
     float LayoutHeight => IsVR ? Settings.Scale * ReferenceHeight : ScreenSafeArea.Height;
 
     /// <summary>The localised variant first (other languages than English), then the plain name;
-    /// the "@2x~ipad" suffix falls back to "@2x" at each step. An empty name keeps the element's texture.</summary>
+    /// the "@2x~ipad" suffix falls back to "@2x" at each step. An empty name keeps the element's
+    /// texture; a name that none of the steps finds leaves the element without one.</summary>
     static void LoadElementTexture(GuiTexture target, string name)
     {
         // An empty name looks nothing up: the resources would only report "@2x" and the like missing.
@@ -130,8 +131,9 @@ public partial class Menus
         Texture? found = null;
         if (Settings.Language != "English") found = WithFallback("Localization/" + Settings.Language + "/" + name);
         found ??= WithFallback(name);
+        // A missing texture shows as a gap, not as whatever the scene had put there.
         if (found == null) Log.Error("Couldn't find texture with name: " + name);
-        else target.Texture = found;
+        target.Texture = found;
     }
 
     /// <summary>Colours, localises, scales and places one text element.</summary>

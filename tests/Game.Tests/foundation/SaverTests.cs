@@ -242,6 +242,14 @@ public class SaverTests : FoundationTest
         Assert.Equal("12345\n", File.ReadAllText(MainFile + ".unreadable"));
         SaveAndReopen();
         Assert.Equal(7, Saver.GetInt("coins"));
+
+        // A later damaged file is kept beside the first copy, not over it.
+        File.WriteAllText(MainFile, "777\n");
+        ForgetStore();
+        Saver.Set("coins", 8);
+        Saver.Save();
+        Assert.Equal("12345\n", File.ReadAllText(MainFile + ".unreadable"));
+        Assert.Equal("777\n", File.ReadAllText(MainFile + ".unreadable2"));
     }
 
     [Fact]

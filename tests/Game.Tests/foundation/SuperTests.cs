@@ -38,6 +38,11 @@ public class SuperTests
     [InlineData(1f, 165, "1.00Z", "1Z")]
     [InlineData(1f, 336, "1.00EEEE", "1EEEE")]
     [InlineData(-2.25f, 6, "-2.25M", "-2M")]
+    [InlineData(1f, 837, "1.00ZZZZZZZZZZZZZZZZ", "1ZZZZZZZZZZZZZZZZ")]
+    [InlineData(1f, 840, "1.00e840", "1e840")]
+    [InlineData(3f, 1_000_000, "30.00e999999", "30e999999")]
+    [InlineData(2.5f, 1_000_002, "2.50e1000002", "2e1000002")]
+    [InlineData(1f, int.MaxValue, "10.00e2147483646", "10e2147483646")]
     public void TextFormsUseLetterSuffixes(float mantissa, int tens, string text, string shortText)
     {
         var value = new Super(mantissa, tens);

@@ -109,12 +109,14 @@ public class MenuLayoutTests : MenuTest
     {
         Configure(locale);
         foreach (var f in files) AddTexture(f);
+        // The scene's own texture is replaced by the one found, and dropped when none is found.
+        AddTexture("Placeholder");
         LoadGui("""
             - name: Main
               position: [0.5, 0.5, 0]
               children:
                 - name: X 0,0 'GUI/X'
-                  components: [ GuiTexture: { PixelInset: [0, 0, 40, 40] } ]
+                  components: [ GuiTexture: { PixelInset: [0, 0, 40, 40], Texture: Placeholder } ]
             """, width: width, height: height);
         Assert.Equal(loaded, Texture("X").Texture?.Name);
         Assert.Equal(loaded == null, Logged("Couldn't find texture with name: GUI/X", LogLevel.Error));
