@@ -32,8 +32,10 @@ public sealed record ComponentSpec(string TypeName, YamlMappingNode Fields, stri
 
 /// <summary>Reads scene files: YAML with a list of objects, each with a name, optional tag, layer,
 /// active flag, position, rotation (Euler degrees), scale, components and children. A component is
-/// a one-key mapping from its type name to its field values. Anything unknown stops the load with
-/// the file and line.</summary>
+/// a one-key mapping from its type name to its field values. An entry "include: other.yaml" in an
+/// object list puts the objects of that file (a mapping with an 'objects' list, the path relative
+/// to the including file and inside its folder) in its place, so a large scene can keep each
+/// screen in a file of its own. Anything unknown stops the load with the file and line.</summary>
 /// <example>
 /// objects:
 ///   - name: Camera
@@ -62,6 +64,24 @@ public static class SceneFile
 
     public static SceneSpec ParseText(string text, string file)
     {
+        var root = LoadRoot(text, file);
+
+        string name = Path.GetFileNameWithoutExtension(file);
+        var objects = new List<ObjectSpec>();
+        foreach (var (key, value) in root.Children)
+        {
+            switch (Scalar(key, file))
+            {
+                case "scene": name = Scalar(value, file); break;
+                case "objects": ReadObjects(value, file, objects, [Path.GetFullPath(file)]); break;
+                default: throw Error(key, file, $"unknown scene key '{Scalar(key, file)}'");
+            }
+        }
+        return new SceneSpec(name, file, objects);
+    }
+
+    static YamlMappingNode LoadRoot(string text, string file)
+    {
         var stream = new YamlStream();
         var scanner = new Scanner(new StringReader(text));
         try { stream.Load(new Parser(scanner)); }
@@ -77,23 +97,13 @@ public static class SceneFile
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new SceneFileException(file, 1, "a scene file is a mapping with an 'objects' list");
-
-        string name = Path.GetFileNameWithoutExtension(file);
-        var objects = new List<ObjectSpec>();
-        foreach (var (key, value) in root.Children)
-        {
-            switch (Scalar(key, file))
-            {
-                case "scene": name = Scalar(value, file); break;
-                case "objects": objects.AddRange(Sequence(value, file).Select(n => ReadObject(n, file))); break;
-                default: throw Error(key, file, $"unknown scene key '{Scalar(key, file)}'");
-            }
-        }
-        return new SceneSpec(name, file, objects);
+        return root;
     }
 
     /// <summary>Reads one object entry (also used for prefabs built at run time).</summary>
-    public static ObjectSpec ReadObject(YamlNode node, string file)
+    public static ObjectSpec ReadObject(YamlNode node, string file) => ReadObject(node, file, [Path.GetFullPath(file)]);
+
+    static ObjectSpec ReadObject(YamlNode node, string file, List<string> including)
     {
         if (node is not YamlMappingNode map) throw Error(node, file, "an object is a mapping with at least a 'name'");
         string? name = null, tag = null;
@@ -118,9 +128,7 @@ public static class SceneFile
                 case "components":
                     foreach (var c in Sequence(v, file)) components.Add(ReadComponent(c, file));
                     break;
-                case "children":
-                    foreach (var c in Sequence(v, file)) children.Add(ReadObject(c, file));
-                    break;
+                case "children": ReadObjects(v, file, children, including); break;
             }
         }
         if (name == null) throw Error(node, file, "an object needs a 'name'");
@@ -132,6 +140,44 @@ public static class SceneFile
         spec.Components.AddRange(components);
         spec.Children.AddRange(children);
         return spec;
+    }
+
+    /// <summary>Reads an object list, splicing in the objects of included files. `including` holds
+    /// the files being read, outermost first: an include may not reach back into one of them.</summary>
+    static void ReadObjects(YamlNode list, string file, List<ObjectSpec> into, List<string> including)
+    {
+        foreach (var node in Sequence(list, file))
+        {
+            if (node is YamlMappingNode { Children.Count: 1 } m && m.Children.First().Key is YamlScalarNode { Value: "include" })
+                into.AddRange(ReadInclude(m.Children.First().Value, file, including));
+            else
+                into.Add(ReadObject(node, file, including));
+        }
+    }
+
+    static List<ObjectSpec> ReadInclude(YamlNode value, string file, List<string> including)
+    {
+        string relative = Scalar(value, file);
+        string folder = Path.GetDirectoryName(including[0]) ?? ".";
+        string path = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(file)) ?? ".", relative));
+        if (Path.IsPathRooted(relative) || !path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw Error(value, file, $"an included file must lie in the scene's folder: '{relative}'");
+        if (including.Contains(path))
+            throw Error(value, file, $"'{relative}' includes itself");
+        string text;
+        try { text = System.IO.File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Error(value, file, $"cannot read the included file '{relative}': {e.Message}");
+        }
+        var root = LoadRoot(text, path);
+        var objects = new List<ObjectSpec>();
+        foreach (var (key, v) in root.Children)
+        {
+            if (Scalar(key, path) != "objects") throw Error(key, path, $"an included file holds only 'objects', not '{Scalar(key, path)}'");
+            ReadObjects(v, path, objects, [.. including, path]);
+        }
+        return objects;
     }
 
     static ComponentSpec ReadComponent(YamlNode node, string file)

@@ -124,4 +124,37 @@ public class SceneTests : IDisposable
         Assert.StartsWith($"{Scenes.PathOf(1)}:{line}: ", e.Message);
         Assert.Contains(message, e.Message);
     }
+
+    [Fact]
+    public void An_included_file_puts_its_objects_in_place_and_may_not_leave_the_scene_folder()
+    {
+        Directory.CreateDirectory(world.PathOf("screens"));
+        File.WriteAllText(world.PathOf("screens/Shop.yaml"), """
+            objects:
+              - name: Shop
+                children:
+                  - include: Row.yaml
+            """);
+        File.WriteAllText(world.PathOf("screens/Row.yaml"), "objects:\n  - name: Row\n");
+        RegisterScene(1, """
+            objects:
+              - name: GUI
+                children:
+                  - name: Main
+                  - include: screens/Shop.yaml
+                  - name: Settings
+            """);
+        Scenes.Load(1);
+        var gui = GameObject.Find("GUI")!.Transform;
+        Assert.Equal(["Main", "Shop", "Settings"], Enumerable.Range(0, gui.ChildCount).Select(i => gui.GetChild(i).Name));
+        Assert.NotNull(GameObject.Find("Row"));
+
+        File.WriteAllText(world.PathOf("screens/Loop.yaml"), "objects:\n  - include: Loop.yaml\n");
+        foreach (var (include, message) in new[] { ("../outside.yaml", "must lie in the scene's folder"), ("screens/Loop.yaml", "includes itself"), ("screens/None.yaml", "cannot read") })
+        {
+            RegisterScene(2, $"objects:\n  - include: {include}\n");
+            var e = Assert.Throws<SceneFileException>(() => Scenes.Load(2));
+            Assert.Contains(message, e.Message);
+        }
+    }
 }
