@@ -27,8 +27,8 @@ public abstract class Component : EngineObject
             enabled = value;
             if (gameObject != null && Awoken && gameObject.ActiveInHierarchy)
             {
-                if (value) { OnEnable(); World.Current.QueueStart(this); }
-                else OnDisable();
+                if (value) { World.Current.Tracker.Enabled(this); OnEnable(); World.Current.QueueStart(this); }
+                else { World.Current.Tracker.Disabled(this); OnDisable(); }
             }
         }
     }
@@ -95,6 +95,7 @@ public abstract class Component : EngineObject
         }
         if (enabled)
         {
+            World.Current.Tracker.Enabled(this);
             World.Current.Guard(this, "OnEnable", OnEnable);
             if (!Started) World.Current.QueueStart(this);
         }
@@ -105,7 +106,9 @@ public abstract class Component : EngineObject
         if (IsDestroyed || !Awoken) return;
         // Routines stop with their object going inactive, as they do when it is destroyed.
         World.Current.Routines.StopAll(this);
-        if (enabled) World.Current.Guard(this, "OnDisable", OnDisable);
+        if (!enabled) return;
+        World.Current.Tracker.Disabled(this);
+        World.Current.Guard(this, "OnDisable", OnDisable);
     }
 
     internal void DestroyNow()
@@ -114,7 +117,11 @@ public abstract class Component : EngineObject
         World.Current.Routines.StopAll(this);
         if (Awoken)
         {
-            if (enabled && gameObject != null && gameObject.ActiveInHierarchy) World.Current.Guard(this, "OnDisable", OnDisable);
+            if (enabled && gameObject != null && gameObject.ActiveInHierarchy)
+            {
+                World.Current.Tracker.Disabled(this);
+                World.Current.Guard(this, "OnDisable", OnDisable);
+            }
             World.Current.Guard(this, "OnDestroy", OnDestroy);
         }
         IsDestroyed = true;

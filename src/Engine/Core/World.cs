@@ -45,6 +45,8 @@ public sealed class World
     public ScreenInfo Screen { get; }
     public SceneManager Scenes { get; }
     public AudioSystem Audio { get; }
+    /// <summary>The live components of the [Tracked] types, listed by type.</summary>
+    public Tracker Tracker { get; } = new();
     public IPhysicsStepper? Physics { get; set; }
     public ResourceStore? Resources { get; set; }
 

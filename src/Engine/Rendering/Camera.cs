@@ -6,6 +6,7 @@ public enum CameraClear { Skybox, SolidColor, DepthOnly, Nothing }
 
 /// <summary>Looks along its object's forward (z) axis and draws the renderers whose layer is in
 /// its culling mask; cameras draw in order of depth, smallest first, all before the screen-space GUI.</summary>
+[Tracked]
 public sealed class Camera : Component
 {
     public float FieldOfView { get; set; } = 60;
@@ -67,6 +68,7 @@ public sealed class Camera : Component
 public enum LightType { Directional, Point }
 
 /// <summary>A light of the 3D view; a directional one shines along its object's forward axis.</summary>
+[Tracked]
 public sealed class Light : Component
 {
     public LightType Type { get; set; } = LightType.Directional;

@@ -15,6 +15,7 @@ public sealed class Material
 }
 
 /// <summary>Renderers of the scene's 3D view.</summary>
+[Tracked]
 public abstract class Renderer : Component
 {
     public Material Material { get; set; } = new();

@@ -114,4 +114,25 @@ public class HierarchyTests : IDisposable
 
         Assert.Equal(new Component[] { first, child, laterRoot }, collected);
     }
+
+    [Fact]
+    public void A_tracked_component_is_listed_only_while_it_is_enabled_on_an_active_object()
+    {
+        var onA = a.AddComponent<MeshRenderer>();
+        var onC = c.AddComponent<MeshRenderer>(); // under the inactive B
+        Renderer[] Listed() => [.. world.Host.World.Tracker.All<Renderer>()];
+        Assert.Equal([onA], Listed());
+
+        b.SetActive(true);
+        Assert.Equal([onA, onC], Listed());
+        onA.Enabled = false;
+        Assert.Equal([onC], Listed());
+        onA.Enabled = true;
+        a.SetActive(false);
+        Assert.Empty(Listed());
+        a.SetActive(true);
+        GameObject.Destroy(c);
+        Assert.Equal([onA], Listed());
+        Assert.Throws<ArgumentException>(() => world.Host.World.Tracker.All<MeshRenderer>());
+    }
 }
