@@ -21,13 +21,7 @@ public abstract class FoundationTest : IDisposable
     protected void Configure(string? locale, bool developmentBuild = false)
     {
         Device.Configure(dataRoot, "test", developmentBuild, locale);
-        ForgetStore();
-        Settings.DPI = Settings.Scale = 0;
-        Settings.Suffix = Settings.Language = Settings.DeviceID = "";
-        Settings.SuffixInteger = Settings.Quality = 0;
-        Settings.SupportedLanguage = Settings.IsPro = Settings.RetrievedPro = Settings.ChineseTraditional = false;
-        App.IsPortrait = false;
-        Loc.LocalizationDictionary = new(StringComparer.Ordinal);
+        GameSession.Reset();
         Loc.ShowWarnings = false;
         Log.ToStandardError = false;
         Log.ClearRecent();

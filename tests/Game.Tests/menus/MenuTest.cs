@@ -28,31 +28,9 @@ public abstract class MenuTest : IDisposable
     protected void Configure(string locale)
     {
         Device.Configure(Path.Combine(root, "data"), "test", developmentBuild: false, locale);
-        SaveStore.Forget();
-        Settings.RetrievedPro = false;
-        Loc.LocalizationDictionary = new(StringComparer.Ordinal);
+        GameSession.Reset();
         Log.ToStandardError = false;
         Log.ClearRecent();
-
-        Menus.InstanceExists = false;
-        Menus.Menu = null;
-        Menus.NewUI = null;
-        Menus.RootParents = null;
-        Menus.GameScript = null;
-        Menus.SelectedButton = "";
-        Menus.IsTutorial = false;
-        Menus.TutorialAllow = "";
-        Menus.TutorialState = 0;
-        Menus.Keyboard = null;
-        Menus.MuteSounds = Menus.MuteMusic = Menus.Mute = false;
-        Menus.Inertia = 0;
-        Menus.GameMode = Menus.LastMode = 0;
-        Menus.IsRematch = Menus.IsFriendMatch = Menus.FoundOpponent = false;
-        Menus.LoadingGame = Menus.GameEnded = false;
-        Menus.IsSim = Menus.IsSinglePlayer = true;
-        Menus.RetainingRandomSeed = false;
-        Menus.RetrievedAndroidStorefrontThisSession = false;
-        Menus.PopupInstance = "";
         Device.UrlOpener = null;
     }
 
