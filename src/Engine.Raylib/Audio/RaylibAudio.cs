@@ -31,10 +31,10 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return null;
     }
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, bool looping)
     {
-        var voice = new Voice { IsMusic = loop };
-        if (loop)
+        var voice = new Voice { IsMusic = looping };
+        if (looping)
         {
             voice.Music = LoadMusicStream(clip.FilePath);
             if (!IsMusicValid(voice.Music)) return Refuse(clip);
@@ -65,7 +65,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         return result;
     }
 
-    int Refuse(AudioClip clip)
+    static int Refuse(AudioClip clip)
     {
         Log.Warning($"Sound {clip.Name} could not be played from {clip.FilePath}");
         return -1;
@@ -85,7 +85,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         else SetSoundPitch(v.Sound, pitch);
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (voices.Remove(voice, out var v)) Release(v);
     }

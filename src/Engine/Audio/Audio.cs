@@ -6,10 +6,10 @@ namespace Kettlark.Engine;
 public interface IAudioOutput
 {
     /// <summary>Starts a clip and returns a voice number (negative when it could not play).</summary>
-    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    int Play(AudioClip clip, float volume, float pitch, bool looping);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
-    void Stop(int voice);
+    void StopVoice(int voice);
     bool IsPlaying(int voice);
 }
 
@@ -111,7 +111,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (voice >= 0) World.Current.Audio.Output?.Stop(voice);
+        if (voice >= 0) World.Current.Audio.Output?.StopVoice(voice);
         voice = -1;
         playing = false;
     }

@@ -71,6 +71,7 @@ public abstract class Component : EngineObject
     /// <summary>Stops every routine of this component that was started under that method name.</summary>
     public void StopRoutine(string method) => World.Current.Routines.StopByName(this, method);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Scripts stop their routines through their component.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops all routines of this component; a step that is running goes on to its next yield.</summary>
@@ -90,13 +91,13 @@ public abstract class Component : EngineObject
         if (!Awoken)
         {
             Awoken = true;
-            World.Current.Guard(this, "Awake", Awake);
+            World.Guard(this, "Awake", Awake);
             if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
         }
         if (enabled)
         {
             World.Current.Tracker.Enabled(this);
-            World.Current.Guard(this, "OnEnable", OnEnable);
+            World.Guard(this, "OnEnable", OnEnable);
             if (!Started) World.Current.QueueStart(this);
         }
     }
@@ -108,7 +109,7 @@ public abstract class Component : EngineObject
         World.Current.Routines.StopAll(this);
         if (!enabled) return;
         World.Current.Tracker.Disabled(this);
-        World.Current.Guard(this, "OnDisable", OnDisable);
+        World.Guard(this, "OnDisable", OnDisable);
     }
 
     internal void DestroyNow()
@@ -120,9 +121,9 @@ public abstract class Component : EngineObject
             if (enabled && gameObject != null && gameObject.ActiveInHierarchy)
             {
                 World.Current.Tracker.Disabled(this);
-                World.Current.Guard(this, "OnDisable", OnDisable);
+                World.Guard(this, "OnDisable", OnDisable);
             }
-            World.Current.Guard(this, "OnDestroy", OnDestroy);
+            World.Guard(this, "OnDestroy", OnDestroy);
         }
         IsDestroyed = true;
         gameObject?.RemoveComponent(this);

@@ -5,7 +5,7 @@ namespace Kettlark.Engine;
 /// <summary>Steps the physics in fixed steps; built with the match's physics.</summary>
 public interface IPhysicsStepper
 {
-    void Step(float seconds);
+    void Advance(float seconds);
 }
 
 /// <summary>Everything that lives in one running game: the objects, the clock, the routines,
@@ -66,7 +66,7 @@ public sealed class World
     }
 
     /// <summary>Runs a handler; an exception is logged with its stack and the frame goes on.</summary>
-    internal void Guard(Component c, string what, Action action)
+    internal static void Guard(Component c, string what, Action action)
     {
         try { action(); }
         catch (Exception e) { Log.Exception(e, $"{what} of {c}"); }
@@ -78,7 +78,7 @@ public sealed class World
     static readonly Action<Component> CallLateUpdate = static c => c.LateUpdate();
     static readonly Action<Component> CallFixedUpdate = static c => c.FixedUpdate();
 
-    void Guard(Component c, string what, Action<Component> handler)
+    static void Guard(Component c, string what, Action<Component> handler)
     {
         try { handler(c); }
         catch (Exception e) { Log.Exception(e, $"{what} of {c}"); }
@@ -100,7 +100,7 @@ public sealed class World
         {
             fixedAccumulator -= GameTime.FixedStep;
             steps++;
-            Physics?.Step(GameTime.FixedStep);
+            Physics?.Advance(GameTime.FixedStep);
             RefreshLists();
             foreach (var c in fixedUpdaters)
                 if (c.IsActiveAndEnabled && c.Started) Guard(c, "FixedUpdate", CallFixedUpdate);

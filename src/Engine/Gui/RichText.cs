@@ -11,12 +11,28 @@ public static class RichTextParser
 {
     static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = new(1, 0, 0), ["green"] = new(0, 0.5f, 0),
-        ["lime"] = new(0, 1, 0), ["blue"] = new(0, 0, 1), ["yellow"] = new(1, 0.92f, 0.016f), ["orange"] = new(1, 0.65f, 0),
-        ["grey"] = new(0.5f, 0.5f, 0.5f), ["gray"] = new(0.5f, 0.5f, 0.5f), ["cyan"] = new(0, 1, 1), ["magenta"] = new(1, 0, 1),
-        ["silver"] = new(0.75f, 0.75f, 0.75f), ["gold"] = new(1, 0.84f, 0), ["brown"] = new(0.65f, 0.16f, 0.16f),
-        ["purple"] = new(0.5f, 0, 0.5f), ["navy"] = new(0, 0, 0.5f), ["teal"] = new(0, 0.5f, 0.5f), ["olive"] = new(0.5f, 0.5f, 0),
-        ["maroon"] = new(0.5f, 0, 0), ["aqua"] = new(0, 1, 1), ["lightblue"] = new(0.68f, 0.85f, 0.9f),
+        ["white"] = Color.White,
+        ["black"] = Color.Black,
+        ["red"] = new(1, 0, 0),
+        ["green"] = new(0, 0.5f, 0),
+        ["lime"] = new(0, 1, 0),
+        ["blue"] = new(0, 0, 1),
+        ["yellow"] = new(1, 0.92f, 0.016f),
+        ["orange"] = new(1, 0.65f, 0),
+        ["grey"] = new(0.5f, 0.5f, 0.5f),
+        ["gray"] = new(0.5f, 0.5f, 0.5f),
+        ["cyan"] = new(0, 1, 1),
+        ["magenta"] = new(1, 0, 1),
+        ["silver"] = new(0.75f, 0.75f, 0.75f),
+        ["gold"] = new(1, 0.84f, 0),
+        ["brown"] = new(0.65f, 0.16f, 0.16f),
+        ["purple"] = new(0.5f, 0, 0.5f),
+        ["navy"] = new(0, 0, 0.5f),
+        ["teal"] = new(0, 0.5f, 0.5f),
+        ["olive"] = new(0.5f, 0.5f, 0),
+        ["maroon"] = new(0.5f, 0, 0),
+        ["aqua"] = new(0, 1, 1),
+        ["lightblue"] = new(0.68f, 0.85f, 0.9f),
     };
 
     public static List<TextRun> Parse(string text)

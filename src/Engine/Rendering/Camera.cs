@@ -26,6 +26,7 @@ public sealed class Camera : Component
         GameObject.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == "MainCamera")
         ?? GameObject.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A camera's aspect is asked of the camera.")]
     public float Aspect => Screen.Height == 0 ? 1 : Screen.Width / (float)Screen.Height;
 
     public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;

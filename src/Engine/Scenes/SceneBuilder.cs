@@ -3,8 +3,8 @@ using System.Reflection;
 
 namespace Kettlark.Engine;
 
-/// <summary>Component types a scene file may name, by class name: the engine's own and those of
-/// the assemblies registered by the game.</summary>
+/// <summary>Component types a scene file may name, by class name (or full name, where two
+/// assemblies share a class name): the engine's own and those of the assemblies registered by the game.</summary>
 public static class ComponentTypes
 {
     static readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
@@ -19,7 +19,10 @@ public static class ComponentTypes
             if (!registered.Add(assembly)) return;
             foreach (var t in assembly.GetTypes())
                 if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
-                    byName.TryAdd(t.Name, t);
+                {
+                    byName.TryAdd(t.Name, t); // the first assembly registered wins a short name
+                    byName.TryAdd(t.FullName!, t);
+                }
         }
     }
 

@@ -134,8 +134,15 @@ public static class SceneFile
         if (name == null) throw Error(node, file, "an object needs a 'name'");
         var spec = new ObjectSpec
         {
-            Name = name, File = file, Line = Line(node), Tag = tag, Layer = layer, Active = active,
-            Position = position, Rotation = rotation, Scale = scale,
+            Name = name,
+            File = file,
+            Line = Line(node),
+            Tag = tag,
+            Layer = layer,
+            Active = active,
+            Position = position,
+            Rotation = rotation,
+            Scale = scale,
         };
         spec.Components.AddRange(components);
         spec.Children.AddRange(children);

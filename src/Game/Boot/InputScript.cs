@@ -11,18 +11,18 @@ public sealed class InputScript
 {
     public enum Action { Down, Move, Up }
 
-    public readonly record struct Event(int Frame, Action Kind, Vector2 Position);
+    public readonly record struct TouchEvent(int Frame, Action Kind, Vector2 Position);
 
-    readonly List<Event> events;
+    readonly List<TouchEvent> events;
 
-    InputScript(List<Event> events) { this.events = events; }
+    InputScript(List<TouchEvent> events) { this.events = events; }
 
-    public IReadOnlyList<Event> Events => events;
+    public IReadOnlyList<TouchEvent> Events => events;
 
     /// <summary>Reads a script; a malformed line is reported as "file:line: message".</summary>
     public static InputScript Parse(string text, string file)
     {
-        var events = new List<Event>();
+        var events = new List<TouchEvent>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -45,7 +45,7 @@ public sealed class InputScript
                 throw new UsageException($"{Where()}: '{parts[2]} {parts[3]}' is not a pixel position");
             if (events.Count > 0 && frame < events[^1].Frame)
                 throw new UsageException($"{Where()}: frame {frame} comes before frame {events[^1].Frame} of the line above");
-            events.Add(new Event(frame, kind, new Vector2(x, y)));
+            events.Add(new TouchEvent(frame, kind, new Vector2(x, y)));
         }
         return new InputScript(events);
     }

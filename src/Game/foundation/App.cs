@@ -5,7 +5,7 @@ namespace SoccerKettlark;
 public static class App
 {
     /// <summary>The game is laid out in landscape; nothing changes it.</summary>
-    public static bool IsPortrait = false;
+    public static bool IsPortrait;
 
     // Identity and ad ids: filled by Initialize.
     public static string Name = "";

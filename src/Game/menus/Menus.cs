@@ -22,7 +22,7 @@ public partial class Menus : Component
     public Material[] LocalizedMaterials = [];
     public int PopupBreakLength = 25;
     public int FadeDepth = 300;
-    public int NewUIFadeDepth = 0;
+    public int NewUIFadeDepth;
     /// <summary>Sound of a finger landing on a button.</summary>
     public AudioClip? TapSound;
     public float TapVolume = 0.8f;

@@ -52,7 +52,7 @@ public abstract class MenuTest : IDisposable
         objects:
           - name: Camera
             components:
-              - Camera: {}{{(withGame ? "\n      - Game: {}" : "")}}
+              - Camera: {}{{(withGame ? "\n      - SoccerKettlark.Tests.MenuFramework.Game: {}" : "")}}
               - Menus: {{menusFields}}
           - name: GUI
             children:

@@ -19,5 +19,5 @@ public sealed class Rng(uint seed)
     public float Range(float min, float max) => min + (max - min) * Next();
 
     /// <summary>Uniform in [-1, 1): white noise for the synthesiser.</summary>
-    public float Signed() => Next() * 2f - 1f;
+    public float NextSigned() => Next() * 2f - 1f;
 }

@@ -81,7 +81,7 @@ public sealed class Synth(int sampleRate, int length, bool loop)
         for (var n = 0; n < count; n++)
         {
             var t = n / (float)SampleRate;
-            var x = rng.Signed();
+            var x = rng.NextSigned();
             var y = b0 * x + b2 * x2 - a1 * y1 - a2 * y2;
             x2 = x1; x1 = x; y2 = y1; y1 = y;
             var env = (attack > 0 ? MathF.Min(1f, t / attack) : 1f) * MathF.Exp(-t / decay);
