@@ -6,7 +6,14 @@ namespace Kettlark.Engine;
 /// private files folder; and what it does for it: open links, vibrate. Configured once by the host.</summary>
 public static class Device
 {
-    static string dataRoot = Path.Combine(Path.GetTempPath(), "soccerkettlark");
+    /// <summary>The game names the real data root (<see cref="Configure"/>); this one only keeps an
+    /// unconfigured run out of the current folder.</summary>
+    static string dataRoot = Path.Combine(Path.GetTempPath(), "engine-unconfigured-data");
+    const string DeviceIdFile = "device-id";
+    const string ProfileLockFile = "lock";
+    /// <summary>Ids are made as 32 hex digits; a kept one of up to this many visible ASCII
+    /// characters is accepted, anything else in the file is not an id.</summary>
+    const int MaxDeviceIdLength = 64;
     static string profile = "default";
     static string? uniqueId;
     static bool folderReported;
@@ -35,6 +42,7 @@ public static class Device
         profile = profileName;
         uniqueId = null;
         folderReported = false;
+        ReleaseProfile();
         IsDevelopmentBuild = developmentBuild;
         SystemLanguage = Languages.FromLocale(localeName);
         PrefersTraditionalChinese = Languages.IsTraditionalChinese(localeName);
@@ -63,24 +71,70 @@ public static class Device
         get
         {
             if (uniqueId != null) return uniqueId;
-            string file = Path.Combine(PrivateFolder, "device-id");
+            string file = Path.Combine(PrivateFolder, DeviceIdFile);
             try
             {
-                if (File.Exists(file))
+                if (SafeFile.Exists(file))
                 {
-                    string kept = File.ReadAllText(file).Trim();
-                    if (kept.Length > 0) return uniqueId = kept;
+                    // A little slack for a trailing line break an editor may add.
+                    string kept = SafeFile.ReadText(file, MaxDeviceIdLength + 8).Trim();
+                    if (IsDeviceId(kept)) return uniqueId = kept;
+                    Log.Warning($"The device id in {file} is not one this game made; a new one replaces it.");
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Warning($"The device id cannot be read, so a new one replaces it: {e.Message}");
+            }
             uniqueId = Guid.NewGuid().ToString("N");
-            try { File.WriteAllText(file, uniqueId); }
+            try { SafeFile.WriteAtomic(file, uniqueId); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The device id cannot be kept: {e.Message}");
             }
             return uniqueId;
         }
+    }
+
+    static bool IsDeviceId(string id) => id.Length is > 0 and <= MaxDeviceIdLength && id.All(c => c is > ' ' and <= '~');
+
+    static FileStream? profileLock;
+    /// <summary>How .NET reports a file locked by another process.</summary>
+    const int SharingViolation = unchecked((int)0x80070020);
+
+    /// <summary>Claims the profile folder for this process (until it ends or the device is pointed
+    /// elsewhere), so that two running games never write one profile's files at once. False when
+    /// another process holds it. The claim is an advisory lock on a file in the folder, which the
+    /// system releases when the holder ends, even by a crash.</summary>
+    public static bool ClaimProfile()
+    {
+        ReleaseProfile();
+        string file = Path.Combine(PrivateFolder, ProfileLockFile);
+        try
+        {
+            // Opened for reading only and never created through a link: a planted link cannot
+            // make the claim create or change a file elsewhere.
+            if (new FileInfo(file).LinkTarget != null) File.Delete(file);
+            if (!SafeFile.Exists(file)) SafeFile.CreateFresh(file).Dispose();
+            profileLock = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
+            return true;
+        }
+        catch (IOException e) when (e.HResult == SharingViolation)
+        {
+            return false; // held by another process
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we cannot write fails every save anyway (reported on its own): run on.
+            Log.Warning($"The profile folder cannot be claimed for this run: {e.Message}");
+            return true;
+        }
+    }
+
+    static void ReleaseProfile()
+    {
+        profileLock?.Dispose();
+        profileLock = null;
     }
 
     public static void Vibrate() { }
