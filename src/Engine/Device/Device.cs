@@ -99,8 +99,6 @@ public static class Device
     static bool IsDeviceId(string id) => id.Length is > 0 and <= MaxDeviceIdLength && id.All(c => c is > ' ' and <= '~');
 
     static FileStream? profileLock;
-    /// <summary>How .NET reports a file locked by another process.</summary>
-    const int SharingViolation = unchecked((int)0x80070020);
 
     /// <summary>Claims the profile folder for this process (until it ends or the device is pointed
     /// elsewhere), so that two running games never write one profile's files at once. False when
@@ -112,20 +110,28 @@ public static class Device
         string file = Path.Combine(PrivateFolder, ProfileLockFile);
         try
         {
-            // Opened for reading only and never created through a link: a planted link cannot
-            // make the claim create or change a file elsewhere.
+            // Never created through a link, and then only opened for reading: a planted link
+            // cannot make the claim create or change a file elsewhere.
             if (new FileInfo(file).LinkTarget != null) File.Delete(file);
             if (!SafeFile.Exists(file)) SafeFile.CreateFresh(file).Dispose();
-            profileLock = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
-            return true;
-        }
-        catch (IOException e) when (e.HResult == SharingViolation)
-        {
-            return false; // held by another process
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A folder we cannot write fails every save anyway (reported on its own): run on.
+            Log.Warning($"The profile folder cannot be claimed for this run: {e.Message}");
+            return true;
+        }
+        try
+        {
+            profileLock = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false; // the lock is held by another process
+        }
+        catch (UnauthorizedAccessException e)
+        {
             Log.Warning($"The profile folder cannot be claimed for this run: {e.Message}");
             return true;
         }

@@ -32,8 +32,9 @@ public sealed class Settings : Component
     public const string ProPath = "Velmorin/ProSetting";
     public static bool ChineseTraditional;
 
-    /// <summary>Game time of the last backup.</summary>
-    public float BackupTime;
+    /// <summary>Game time of the last backup (double, like the clock: a float would stop
+    /// telling the minutes apart after weeks of uptime).</summary>
+    public double BackupTime;
     /// <summary>Seconds during which no backup is written.</summary>
     public float BackupDelay;
 
@@ -126,9 +127,9 @@ public sealed class Settings : Component
 
     protected override void Update()
     {
-        if (Time.Clock - BackupTime > BackupInterval && BackupDelay <= 0)
+        if (Time.PreciseClock - BackupTime > BackupInterval && BackupDelay <= 0)
         {
-            BackupTime = Time.Clock;
+            BackupTime = Time.PreciseClock;
             Saver.Save(true);
         }
         BackupDelay -= Time.DeltaTime;
