@@ -224,12 +224,18 @@ public static class Languages
         ["hi"] = "Hindi",
     };
 
-    /// <summary>The language name of a locale; "Unknown" for none or one not in the table.</summary>
+    /// <summary>The language name of a locale; "Unknown" for none or one not in the table. The
+    /// locales "C" and "POSIX" (also with a codeset, "C.UTF-8", the default of many installs and
+    /// containers) mean the system's default messages, which are English.</summary>
     public static string FromLocale(string? locale)
     {
+        if (IsSystemDefault(locale)) return "English";
         var parts = Split(locale);
         return parts.Length > 0 && ByCode.TryGetValue(parts[0], out var language) ? language : "Unknown";
     }
+
+    static bool IsSystemDefault(string? locale) =>
+        !string.IsNullOrWhiteSpace(locale) && locale.Split('.', '@')[0] is "C" or "POSIX";
 
     /// <summary>A Chinese locale written in the traditional script (Hant, Taiwan, Hong Kong, Macau).</summary>
     public static bool IsTraditionalChinese(string? locale)
@@ -242,7 +248,7 @@ public static class Languages
     static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     static string[] Split(string? locale) =>
-        string.IsNullOrWhiteSpace(locale) || locale is "C" or "POSIX" ? [] : locale.Split('.', '@')[0].Replace('_', '-').Split('-');
+        string.IsNullOrWhiteSpace(locale) || IsSystemDefault(locale) ? [] : locale.Split('.', '@')[0].Replace('_', '-').Split('-');
 
     /// <summary>The locale the desktop session asks for (LC_ALL, then LC_MESSAGES, then LANG).</summary>
     public static string? DesktopLocale() =>

@@ -69,7 +69,8 @@ public sealed class Settings : Component
     {
         if (RetrievedPro) return;
         RetrievedPro = true;
-        var flag = Resources.LoadText(ProPath);
+        // The flag is absent in the normal edition: no warning for that.
+        var flag = Resources.LoadText(ProPath, optional: true);
         IsPro = false;
         if (flag != null && !bool.TryParse(flag.Text, out IsPro))
             Log.Warning($"{ProPath} holds neither True nor False; the edition flag stays off.");
