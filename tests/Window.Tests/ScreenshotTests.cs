@@ -31,4 +31,21 @@ public sealed class ScreenshotTests(XvfbDisplay xvfb)
         Assert.Contains($"the screenshot {impossible} was not written", result.Errors);
         Assert.True(File.Exists(fine), "the other screenshot is still written");
     }
+
+    [WindowFact]
+    public void A_held_button_is_dimmed_label_and_all()
+    {
+        using var game = new GameProcess();
+        string script = game.FileIn("hold.txt"), shot = game.FileIn("held.png");
+        File.WriteAllText(script, "245 down 268 528\n270 up 268 528\n"); // SHOP, held over the screenshot's frame
+
+        var result = game.Run(xvfb.Require(), "--frames", "260", "--input", script, "--screenshot", shot + "@255");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        static bool White((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 220 && p.B > 220;
+        var held = Png.Read(shot);
+        // The labels under the buttons: GEAR's white, SHOP's dimmed with its button.
+        Assert.True(held.Share(98, 596, 60, 20, White) > 0.1, $"GEAR's label is white: {held.Share(98, 596, 60, 20, White):P0}");
+        Assert.True(held.Share(238, 596, 60, 20, White) < 0.01, $"SHOP's label is dimmed: {held.Share(238, 596, 60, 20, White):P0} white");
+    }
 }
