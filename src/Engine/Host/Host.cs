@@ -33,9 +33,6 @@ public abstract class Host : IDisposable
     /// <summary>Raised after each frame is drawn, with its number.</summary>
     public event Action<int>? FrameDrawn;
 
-    /// <summary>The run ended because the process was asked to end (by SIGTERM or SIGINT).</summary>
-    public bool EndedBySignal { get; private set; }
-
     /// <summary>The raw input of the frame (pointers from the bottom-left).</summary>
     protected abstract RawInput ReadInput();
 
@@ -86,14 +83,13 @@ public abstract class Host : IDisposable
             Frame();
             if (World.QuitRequested || Frames >= MaxFrames || Frames == int.MaxValue) break;
         }
-        EndedBySignal = signals.Received;
-        if (EndedBySignal) Log.Info($"Asked to end by {signals.Name}: saving and quitting.");
+        if (signals.Received) Log.Info($"Asked to end by {signals.Name}: saving and quitting.");
         End();
     }
 
     /// <summary>The end of every run: the game loses focus (and saves), hears that it quits, and
     /// every object is destroyed.</summary>
-    public void End()
+    void End()
     {
         World.BroadcastFocus(false);
         World.BroadcastQuit();

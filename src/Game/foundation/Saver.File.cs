@@ -174,13 +174,11 @@ public static partial class Saver
     /// <summary>Said once per file and reason: while the store stays unopened every access reads again.</summary>
     static void LogUnreadable(string path, Exception e)
     {
-        string said = path + " " + e.GetType().Name;
-        if (said == loggedUnreadable) return;
-        loggedUnreadable = said;
+        if (!reportedUnreadable.Add(path + " " + e.GetType().Name)) return;
         Log.Warning($"Saver could not read {Path.GetFileName(path)} ({e.Message}); it is left as it is and moved aside before anything is saved in its place.");
     }
 
-    static string? loggedUnreadable;
+    static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
 
     /// <summary>Renames a file that did not load out of the way (renaming needs no right to read
     /// it). An earlier copy is never overwritten: the next free numbered name takes the new one.

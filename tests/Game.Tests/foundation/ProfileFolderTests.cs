@@ -138,7 +138,9 @@ public sealed class ProfileFolderTests : FoundationTest
 
         Assert.Equal(main, File.ReadAllBytes(In("faults.def.unreadable")));
         Assert.Equal(backup, File.ReadAllBytes(In("2faults.def.unreadable")));
-        Assert.True(Log.Contains("could not read faults.def", LogLevel.Warning));
+        // Said once, though every access reads the files again while the store cannot open.
+        Assert.Single(Log.Recent, l => l.Text.StartsWith("Saver could not read faults.def", StringComparison.Ordinal));
+        Assert.Single(Log.Recent, l => l.Text.StartsWith("Saver could not read 2faults.def", StringComparison.Ordinal));
         Assert.True(Log.Contains("as " + In("faults.def.unreadable"), LogLevel.Warning));
         Assert.True(Log.Contains("as " + In("2faults.def.unreadable"), LogLevel.Warning));
     }
