@@ -12,8 +12,8 @@ public static class Device
     const string DeviceIdFile = "device-id";
     const string ProfileLockFile = "lock";
     /// <summary>Ids are made as 32 hex digits; a kept one of up to this many visible ASCII
-    /// characters is accepted, anything else in the file is not an id.</summary>
-    const int MaxDeviceIdLength = 64;
+    /// characters is accepted, anything longer is not an id.</summary>
+    public const int MaxIdLength = 64;
     static string profile = "default";
     static string? uniqueId;
     static bool folderReported;
@@ -77,7 +77,7 @@ public static class Device
                 if (SafeFile.Exists(file))
                 {
                     // A little slack for a trailing line break an editor may add.
-                    string kept = SafeFile.ReadText(file, MaxDeviceIdLength + 8).Trim();
+                    string kept = SafeFile.ReadText(file, MaxIdLength + 8).Trim();
                     if (IsDeviceId(kept)) return uniqueId = kept;
                     Log.Warning($"The device id in {file} is not one this game made; a new one replaces it.");
                 }
@@ -96,7 +96,7 @@ public static class Device
         }
     }
 
-    static bool IsDeviceId(string id) => id.Length is > 0 and <= MaxDeviceIdLength && id.All(c => c is > ' ' and <= '~');
+    static bool IsDeviceId(string id) => id.Length is > 0 and <= MaxIdLength && id.All(c => c is > ' ' and <= '~');
 
     static FileStream? profileLock;
 

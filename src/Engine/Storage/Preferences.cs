@@ -67,7 +67,7 @@ public static class Preferences
         string path = FilePath;
         try
         {
-            if (keepUnreadableFile && SafeFile.Exists(path)) File.Move(path, path + ".unreadable", overwrite: true);
+            if (keepUnreadableFile && SafeFile.Exists(path)) SafeFile.MoveAside(path);
             keepUnreadableFile = false;
             SafeFile.WriteAtomic(path, Serialize(entries));
             dirty = false;
@@ -111,7 +111,7 @@ public static class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Warning($"Preferences cannot be read from {path}, so they start empty; the file is kept as {FileName}.unreadable: {e.Message}");
+            Log.Warning($"Preferences cannot be read from {path}, so they start empty; the file is kept as {FileName}.unreadable (numbered when taken): {e.Message}");
             keepUnreadableFile = true;
             return result;
         }
@@ -119,7 +119,7 @@ public static class Preferences
         var lines = content.Split('\n');
         if (lines[0].TrimEnd('\r') != Header)
         {
-            Log.Warning($"Preferences file {path} is not in a known format. Starting with none; it is kept as {FileName}.unreadable.");
+            Log.Warning($"Preferences file {path} is not in a known format. Starting with none; it is kept as {FileName}.unreadable (numbered when taken).");
             keepUnreadableFile = true;
             return result;
         }

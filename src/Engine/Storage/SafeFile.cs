@@ -43,6 +43,17 @@ public static class SafeFile
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
     }
 
+    /// <summary>Renames a file that could not be used out of the way, to its name + ".unreadable"
+    /// (numbered when that is taken: an earlier copy is never overwritten), and returns the new
+    /// path. Renaming needs no right to read the file. Throws like <see cref="File.Move(string, string)"/>.</summary>
+    public static string MoveAside(string path)
+    {
+        string aside = path + ".unreadable";
+        for (int n = 2; Exists(aside); n++) aside = path + ".unreadable" + n;
+        File.Move(path, aside);
+        return aside;
+    }
+
     /// <summary>True when anything stands at the path: a file, a folder or a link (even a dangling one).</summary>
     public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 

@@ -180,16 +180,13 @@ public static partial class Saver
 
     static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
 
-    /// <summary>Renames a file that did not load out of the way (renaming needs no right to read
-    /// it). An earlier copy is never overwritten: the next free numbered name takes the new one.
+    /// <summary>Moves a file that did not load out of the way (<see cref="SafeFile.MoveAside"/>).
     /// False when it cannot be moved: then nothing is written in its place.</summary>
     static bool MoveAside(string path)
     {
-        string aside = path + ".unreadable";
-        for (int n = 2; SafeFile.Exists(aside); n++) aside = path + ".unreadable" + n;
         try
         {
-            File.Move(path, aside);
+            string aside = SafeFile.MoveAside(path);
             Log.Warning($"Saver kept {Path.GetFileName(path)}, which it could not use, as {aside}; a new {Path.GetFileName(path)} is written in its place.");
             return true;
         }

@@ -10,8 +10,6 @@ public sealed class Settings : Component
     const float BackupInterval = 60;
     const float BackupHoldAfterFocusLoss = 2;
     const float ReferenceLong = 480, ReferenceShort = 320;
-    /// <summary>A longer saved id was not made by a device: the device's own replaces it.</summary>
-    const int MaxDeviceIdLength = 64;
 
     public static float DPI;
     /// <summary>Screen scale against the 480 x 320 reference screen.</summary>
@@ -49,7 +47,8 @@ public sealed class Settings : Component
         // comes back from a file the player can edit and goes into every server request.
         string saved = Saver.Get("StoredDeviceID");
         string stored = CleanDeviceId(saved);
-        if (stored.Length is > 0 and <= MaxDeviceIdLength) DeviceID = stored;
+        // A longer one was not made by a device: the device's own replaces it.
+        if (stored.Length is > 0 and <= Device.MaxIdLength) DeviceID = stored;
         if (saved != DeviceID) Saver.Set("StoredDeviceID", DeviceID);
 
         DPI = Screen.Dpi;

@@ -156,4 +156,14 @@ public sealed class ProfileFolderTests : FoundationTest
         Assert.Equal(Settings.DeviceID, File.ReadAllText(In("device-id")));
         Assert.True(Log.Contains("device id", LogLevel.Warning));
     }
+
+    [Fact]
+    public void A_saved_device_id_too_long_to_be_one_is_replaced_by_the_devices()
+    {
+        Saver.Set("StoredDeviceID", new string('a', 5000));
+        Saver.Save();
+        PlayOneRun();
+        Assert.Equal(File.ReadAllText(In("device-id")), Settings.DeviceID);
+        Assert.Equal(Settings.DeviceID, Saver.Get("StoredDeviceID"));
+    }
 }
