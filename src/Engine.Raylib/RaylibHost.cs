@@ -8,9 +8,9 @@ namespace Kettlark.Engine.Raylib;
 
 /// <summary>Runs the world in a window: each frame it reads the mouse and keyboard, runs the world's
 /// frame, then draws the 3D view and the legacy GUI over it, and writes the screenshots due at that
-/// frame. Closing the window (or the game quitting) counts as losing focus, then the program ends;
-/// minimising it sends the game to the background.</summary>
-public sealed unsafe class RaylibHost : IDisposable
+/// frame. Closing the window ends the run as every end does (<see cref="Host.End"/>: focus lost,
+/// then quit); minimising it sends the game to the background.</summary>
+public sealed unsafe class RaylibHost : Host
 {
     /// <summary>Longest frame the clock accepts: a stall (a drag of the window, a debugger) is not replayed.</summary>
     const float MaxFrameSeconds = 0.1f;
@@ -33,22 +33,21 @@ public sealed unsafe class RaylibHost : IDisposable
     readonly RaylibAudio? audio;
     readonly Func<string, int, string?, float, Vector2> previousMeasurer;
     readonly Dictionary<(string, int, string?, float), Vector2> measured = new();
+    readonly Func<Vector2, Vector2> fromWindow;
+    readonly List<string> unwritten;
+    int targetFps = int.MinValue;
+    bool minimised;
     bool disposed;
 
     /// <summary>Opens the window (its size fixed), the audio device where there is one, and
     /// installs the real font metrics for text layout.</summary>
-    public RaylibHost(WindowOptions options)
+    public RaylibHost(WindowOptions options) : base(OpenWindow(options))
     {
         this.options = options;
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetTraceLogCallback(&OnRaylibLog);
-        if (options.Antialiasing) SetConfigFlags(ConfigFlags.Msaa4xHint);
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
-        SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-
-        World = new World(new ScreenInfo(GetScreenWidth(), GetScreenHeight(), options.Dpi));
-        World.MakeCurrent();
+        MaxFrames = options.MaxFrames;
+        PointerScript = options.PointerScript;
+        fromWindow = FromWindow;
+        unwritten = options.Screenshots.Select(s => s.Path).ToList();
         audio = RaylibAudio.Open();
         World.Audio.Output = audio;
 
@@ -60,87 +59,84 @@ public sealed unsafe class RaylibHost : IDisposable
         TextMetrics.Measurer = Measure;
     }
 
-    public World World { get; }
-
-    /// <summary>Frames drawn so far; frame numbers count from 1.</summary>
-    public int FramesDrawn { get; private set; }
-
-    /// <summary>Raised after each frame is drawn, with its number.</summary>
-    public event Action<int>? FrameDrawn;
-
-    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached;
-    /// then tells the game it ends and destroys the world's objects.</summary>
-    public void Run()
+    static World OpenWindow(WindowOptions options)
     {
-        int targetFps = int.MinValue;
-        bool minimised = false;
-        while (true)
-        {
-            if (WindowShouldClose())
-            {
-                World.BroadcastFocus(false);
-                break;
-            }
-            if (IsWindowMinimized() != minimised)
-            {
-                minimised = !minimised;
-                World.BroadcastPause(minimised);
-            }
-            if (World.Time.TargetFrameRate != targetFps)
-            {
-                targetFps = World.Time.TargetFrameRate;
-                SetTargetFPS(Math.Max(0, targetFps)); // 0 or less: as fast as it goes
-            }
-
-            int frame = FramesDrawn + 1;
-            var raw = DeviceInput.Read(GetScreenHeight(), options.PointerScript?.Invoke(frame));
-            World.Frame(Math.Clamp(GetFrameTime(), 0, MaxFrameSeconds), raw);
-            audio?.Update();
-            Draw(frame);
-            FramesDrawn = frame;
-            FrameDrawn?.Invoke(frame);
-
-            if (World.QuitRequested || frame >= options.MaxFrames)
-            {
-                World.BroadcastFocus(false);
-                break;
-            }
-        }
-        World.BroadcastQuit();
-        World.Shutdown();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogCallback(&OnRaylibLog);
+        if (options.Antialiasing) SetConfigFlags(ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display? DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ")");
+        SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        return new World(new ScreenInfo(GetScreenWidth(), GetScreenHeight(), options.Dpi));
     }
 
-    void Draw(int frame)
+    /// <summary>The requested screenshots that were not written (failed, or their frame never came).</summary>
+    public IReadOnlyList<string> UnwrittenScreenshots => unwritten;
+
+    protected override bool CloseRequested => WindowShouldClose();
+
+    protected override void BeforeFrame()
     {
+        if (IsWindowMinimized() != minimised)
+        {
+            minimised = !minimised;
+            World.BroadcastPause(minimised);
+        }
+        if (World.Time.TargetFrameRate != targetFps)
+        {
+            targetFps = World.Time.TargetFrameRate;
+            SetTargetFPS(Math.Max(0, targetFps)); // 0 or less: as fast as it goes
+        }
+    }
+
+    protected override RawInput ReadInput() => DeviceInput.Read(fromWindow);
+
+    protected override float FrameSeconds() => Math.Clamp(GetFrameTime(), 0, MaxFrameSeconds);
+
+    protected override void Draw(int frame)
+    {
+        audio?.Update();
         BeginDrawing();
         BeginBlendMode(BlendMode.AlphaPremultiply);
         scene.Draw(World);
         gui.Draw(World, GetScreenHeight());
         EndBlendMode(); // also sends the batch, so the screen holds the whole frame
         foreach (var (path, at) in options.Screenshots)
-            if (at == frame) WriteScreenshot(path);
+            if (at == frame && WriteScreenshot(path)) unwritten.Remove(path);
         EndDrawing();
         textures.EndFrame();
         meshes.EndFrame();
     }
 
-    static void WriteScreenshot(string path)
+    /// <summary>Writes the window as a PNG, whatever the file's name ends with.</summary>
+    static bool WriteScreenshot(string path)
     {
+        var image = LoadImageFromScreen();
+        int size = 0;
+        byte* png = ExportImageToMemory(image, (sbyte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(".png\0"u8)), &size);
+        UnloadImage(image);
+        if (png == null)
+        {
+            Log.Error($"Screenshot {path} cannot be written: the image could not be encoded.");
+            return false;
+        }
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, new ReadOnlySpan<byte>(png, size));
+            Log.Info($"Screenshot written: {path}");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Screenshot {path} cannot be written: {e.Message}");
-            return;
+            return false;
         }
-        var image = LoadImageFromScreen();
-        bool written = ExportImage(image, path);
-        UnloadImage(image);
-        if (written) Log.Info($"Screenshot written: {path}");
-        else Log.Error($"Screenshot {path} cannot be written.");
+        finally
+        {
+            MemFree(png);
+        }
     }
 
     /// <summary>raylib's own warnings and errors go to the game's log (and its file), not to stdout.</summary>
@@ -161,10 +157,11 @@ public sealed unsafe class RaylibHost : IDisposable
         return measured[key] = layouter.Layout(text, rich: false, fontName, fontSize, lineSpacing, Color.White).Size;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        base.Dispose();
         TextMetrics.Measurer = previousMeasurer;
         World.Audio.Output = null;
         audio?.Dispose();

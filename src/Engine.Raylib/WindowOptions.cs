@@ -1,17 +1,13 @@
-using System.Numerics;
-
 namespace Kettlark.Engine.Raylib;
-
-/// <summary>The state of the scripted pointer for one frame, in window pixels from the top-left.</summary>
-public readonly record struct ScriptedPointer(bool Down, Vector2 Position);
 
 /// <summary>How the window host runs: the window, when to stop, what to capture.</summary>
 public sealed class WindowOptions
 {
+    /// <summary>The window's title: the game names itself.</summary>
+    public required string Title { get; init; }
     public int Width { get; init; } = 960;
     public int Height { get; init; } = 640;
     public float Dpi { get; init; } = 326;
-    public string Title { get; init; } = "Soccer Kettlark 3";
     /// <summary>Quit after this many frames (null: run until the window closes or the game quits).</summary>
     public int? MaxFrames { get; init; }
     /// <summary>PNG files written after drawing the given frame (frames count from 1).</summary>

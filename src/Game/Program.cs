@@ -11,7 +11,7 @@ catch (UsageException e)
     Console.Error.WriteLine($"SoccerKettlark: {e.Message}");
     Console.Error.WriteLine();
     Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return Launch.Usage;
 }
 
 if (options.Help)
@@ -22,12 +22,11 @@ if (options.Help)
 
 try
 {
-    Launch.Run(options);
-    return 0;
+    return Launch.Run(options);
 }
 catch (SceneFileException e)
 {
     // A broken scene file is a content error: say where, and stop.
     Console.Error.WriteLine(e.Message);
-    return 1;
+    return Launch.Failed;
 }

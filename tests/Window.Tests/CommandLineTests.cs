@@ -9,6 +9,8 @@ public sealed class CommandLineTests
         { ["--size", "960"], "--size '960'" },
         { ["--size", "10x10"], "--size '10x10'" },
         { ["--frames"], "--frames needs a value" },
+        { ["--profile", "--headless", "--frames", "5"], "--profile needs a value" },
+        { ["--input", "--frames", "5"], "--input needs a value" },
         { ["--frames", "0"], "--frames '0'" },
         { ["--profile", "../elsewhere"], "--profile '../elsewhere'" },
         { ["--profile", ".hidden"], "--profile '.hidden'" },

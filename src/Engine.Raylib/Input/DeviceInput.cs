@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Kettlark.Engine.Raylib;
 
 /// <summary>Reads the mouse and keyboard into the frame's raw input: the left button is pointer 0
-/// at the mouse position (flipped to count from the bottom-left), Escape is the back key, typed
+/// at the mouse position (turned by the host to count from the bottom-left), Escape is the back key, typed
 /// characters arrive as text with '\b' for a backspace and '\n' for enter.</summary>
 static class DeviceInput
 {
@@ -21,25 +21,14 @@ static class DeviceInput
     static readonly RawInput raw = new();
     static readonly StringBuilder typed = new();
 
-    /// <summary>The raw input of one frame; a scripted pointer state, when given, replaces the mouse.
-    /// The same instance comes back every frame, refilled.</summary>
-    public static RawInput Read(int screenHeight, ScriptedPointer? scripted)
+    /// <summary>The raw input of one frame; the same instance comes back every frame, refilled.</summary>
+    public static RawInput Read(Func<Vector2, Vector2> fromWindow)
     {
         raw.Pointers.Clear();
         raw.KeysDown.Clear();
-        if (scripted is { } s)
-        {
-            var p = new Vector2(s.Position.X, screenHeight - s.Position.Y);
-            if (s.Down) raw.Pointers.Add((0, p));
-            raw.MousePosition = p;
-        }
-        else
-        {
-            var mouse = GetMousePosition();
-            var mouseUp = new Vector2(mouse.X, screenHeight - mouse.Y);
-            if (IsMouseButtonDown(MouseButton.Left)) raw.Pointers.Add((0, mouseUp));
-            raw.MousePosition = mouseUp;
-        }
+        var mouse = fromWindow(GetMousePosition());
+        if (IsMouseButtonDown(MouseButton.Left)) raw.Pointers.Add((0, mouse));
+        raw.MousePosition = mouse;
 
         foreach (var (key, rl) in Keys)
             if (IsKeyPressed(rl)) raw.KeysDown.Add(key);

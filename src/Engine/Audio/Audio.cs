@@ -55,7 +55,8 @@ public sealed class AudioSource : Component
 {
     int voice = -1;
     float volume = 1, pitch = 1;
-    float startedAt, clipLength;
+    double startedAt;
+    float clipLength;
     bool playing;
 
     public AudioClip? Clip { get; set; }
@@ -82,7 +83,7 @@ public sealed class AudioSource : Component
             if (!playing) return false;
             var output = World.Current.Audio.Output;
             if (output != null && voice >= 0) return playing = output.IsPlaying(voice);
-            return playing = Loop || clipLength <= 0 || Time.UnscaledClock - startedAt < clipLength / Math.Max(0.01f, pitch);
+            return playing = Loop || clipLength <= 0 || Time.PreciseUnscaledClock - startedAt < clipLength / Math.Max(0.01f, pitch);
         }
     }
 
@@ -105,7 +106,7 @@ public sealed class AudioSource : Component
         if (Clip == null) return;
         voice = World.Current.Audio.Start(Clip, volume, pitch, Loop);
         playing = true;
-        startedAt = Time.UnscaledClock;
+        startedAt = Time.PreciseUnscaledClock;
         clipLength = Clip.Length;
     }
 

@@ -6,7 +6,14 @@ namespace Kettlark.Engine;
 /// private files folder; and what it does for it: open links, vibrate. Configured once by the host.</summary>
 public static class Device
 {
-    static string dataRoot = Path.Combine(Path.GetTempPath(), "soccerkettlark");
+    /// <summary>The game names the real data root (<see cref="Configure"/>); this one only keeps an
+    /// unconfigured run out of the current folder.</summary>
+    static string dataRoot = Path.Combine(Path.GetTempPath(), "engine-unconfigured-data");
+    const string DeviceIdFile = "device-id";
+    const string ProfileLockFile = "lock";
+    /// <summary>Ids are made as 32 hex digits; a kept one of up to this many visible ASCII
+    /// characters is accepted, anything longer is not an id.</summary>
+    public const int MaxIdLength = 64;
     static string profile = "default";
     static string? uniqueId;
     static bool folderReported;
@@ -35,6 +42,7 @@ public static class Device
         profile = profileName;
         uniqueId = null;
         folderReported = false;
+        ReleaseProfile();
         IsDevelopmentBuild = developmentBuild;
         SystemLanguage = Languages.FromLocale(localeName);
         PrefersTraditionalChinese = Languages.IsTraditionalChinese(localeName);
@@ -63,24 +71,76 @@ public static class Device
         get
         {
             if (uniqueId != null) return uniqueId;
-            string file = Path.Combine(PrivateFolder, "device-id");
+            string file = Path.Combine(PrivateFolder, DeviceIdFile);
             try
             {
-                if (File.Exists(file))
+                if (SafeFile.Exists(file))
                 {
-                    string kept = File.ReadAllText(file).Trim();
-                    if (kept.Length > 0) return uniqueId = kept;
+                    // A little slack for a trailing line break an editor may add.
+                    string kept = SafeFile.ReadText(file, MaxIdLength + 8).Trim();
+                    if (IsDeviceId(kept)) return uniqueId = kept;
+                    Log.Warning($"The device id in {file} is not one this game made; a new one replaces it.");
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Warning($"The device id cannot be read, so a new one replaces it: {e.Message}");
+            }
             uniqueId = Guid.NewGuid().ToString("N");
-            try { File.WriteAllText(file, uniqueId); }
+            try { SafeFile.WriteAtomic(file, uniqueId); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"The device id cannot be kept: {e.Message}");
             }
             return uniqueId;
         }
+    }
+
+    static bool IsDeviceId(string id) => id.Length is > 0 and <= MaxIdLength && id.All(c => c is > ' ' and <= '~');
+
+    static FileStream? profileLock;
+
+    /// <summary>Claims the profile folder for this process (until it ends or the device is pointed
+    /// elsewhere), so that two running games never write one profile's files at once. False when
+    /// another process holds it. The claim is an advisory lock on a file in the folder, which the
+    /// system releases when the holder ends, even by a crash.</summary>
+    public static bool ClaimProfile()
+    {
+        ReleaseProfile();
+        string file = Path.Combine(PrivateFolder, ProfileLockFile);
+        try
+        {
+            // Never created through a link, and then only opened for reading: a planted link
+            // cannot make the claim create or change a file elsewhere.
+            if (new FileInfo(file).LinkTarget != null) File.Delete(file);
+            if (!SafeFile.Exists(file)) SafeFile.CreateFresh(file).Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder we cannot write fails every save anyway (reported on its own): run on.
+            Log.Warning($"The profile folder cannot be claimed for this run: {e.Message}");
+            return true;
+        }
+        try
+        {
+            profileLock = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false; // the lock is held by another process
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning($"The profile folder cannot be claimed for this run: {e.Message}");
+            return true;
+        }
+    }
+
+    static void ReleaseProfile()
+    {
+        profileLock?.Dispose();
+        profileLock = null;
     }
 
     public static void Vibrate() { }
@@ -164,12 +224,18 @@ public static class Languages
         ["hi"] = "Hindi",
     };
 
-    /// <summary>The language name of a locale; "Unknown" for none or one not in the table.</summary>
+    /// <summary>The language name of a locale; "Unknown" for none or one not in the table. The
+    /// locales "C" and "POSIX" (also with a codeset, "C.UTF-8", the default of many installs and
+    /// containers) mean the system's default messages, which are English.</summary>
     public static string FromLocale(string? locale)
     {
+        if (IsSystemDefault(locale)) return "English";
         var parts = Split(locale);
         return parts.Length > 0 && ByCode.TryGetValue(parts[0], out var language) ? language : "Unknown";
     }
+
+    static bool IsSystemDefault(string? locale) =>
+        !string.IsNullOrWhiteSpace(locale) && locale.Split('.', '@')[0] is "C" or "POSIX";
 
     /// <summary>A Chinese locale written in the traditional script (Hant, Taiwan, Hong Kong, Macau).</summary>
     public static bool IsTraditionalChinese(string? locale)
@@ -182,7 +248,7 @@ public static class Languages
     static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     static string[] Split(string? locale) =>
-        string.IsNullOrWhiteSpace(locale) || locale is "C" or "POSIX" ? [] : locale.Split('.', '@')[0].Replace('_', '-').Split('-');
+        string.IsNullOrWhiteSpace(locale) || IsSystemDefault(locale) ? [] : locale.Split('.', '@')[0].Replace('_', '-').Split('-');
 
     /// <summary>The locale the desktop session asks for (LC_ALL, then LC_MESSAGES, then LANG).</summary>
     public static string? DesktopLocale() =>

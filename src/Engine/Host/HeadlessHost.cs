@@ -4,7 +4,7 @@ namespace Kettlark.Engine;
 
 /// <summary>Runs the real frame loop with no window: a fixed frame duration and scripted input.
 /// Tests drive the game through it the way a player would.</summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : Host
 {
     readonly Dictionary<int, Vector2> pointers = new();
     readonly HashSet<int> cancelled = new();
@@ -13,24 +13,23 @@ public sealed class HeadlessHost : IDisposable
     string typed = "";
 
     public HeadlessHost(int width = 960, int height = 640, float dpi = 326, string? resourceRoot = null)
+        : base(new World(new ScreenInfo(width, height, dpi)))
     {
-        World = new World(new ScreenInfo(width, height, dpi));
         if (resourceRoot != null) World.Resources = new ResourceStore(resourceRoot);
-        World.MakeCurrent();
     }
 
-    public World World { get; }
     /// <summary>Seconds each frame lasts (1/60 by default).</summary>
     public float FrameDuration { get; set; } = 1f / 60f;
 
-    // Frames -------------------------------------------------------------------------------------
+    protected override float FrameSeconds() => FrameDuration;
 
-    public void Frame()
+    protected override RawInput ReadInput()
     {
         raw.Pointers.Clear();
         raw.Cancelled.Clear();
         raw.KeysDown.Clear();
         raw.TypedText = typed;
+        raw.MousePosition = null;
         foreach (var (id, p) in pointers) raw.Pointers.Add((id, p));
         raw.Cancelled.AddRange(cancelled);
         raw.KeysDown.UnionWith(keys);
@@ -38,8 +37,10 @@ public sealed class HeadlessHost : IDisposable
         cancelled.Clear();
         keys.Clear();
         typed = "";
-        World.Frame(FrameDuration, raw);
+        return raw;
     }
+
+    // Frames -------------------------------------------------------------------------------------
 
     public void RunFrames(int count)
     {
@@ -105,6 +106,4 @@ public sealed class HeadlessHost : IDisposable
             .Select(o => o.GetComponent<GuiElement>())
             .FirstOrDefault(e => e != null && e.Enabled);
     }
-
-    public void Dispose() => World.Shutdown();
 }

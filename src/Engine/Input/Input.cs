@@ -26,7 +26,7 @@ public sealed class RawInput
 /// compared with the last frame: the left mouse button is pointer 0, so it reads as touch 0.</summary>
 public sealed class InputState
 {
-    readonly Dictionary<int, (Vector2 Position, float ChangedAt)> down = new();
+    readonly Dictionary<int, (Vector2 Position, double ChangedAt)> down = new();
     readonly List<Touch> touches = new();
     readonly HashSet<Key> keysDown = new();
     readonly HashSet<int> seen = new();
@@ -38,7 +38,7 @@ public sealed class InputState
     public string TypedText { get; private set; } = "";
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
 
-    internal void BeginFrame(RawInput raw, float clock)
+    internal void BeginFrame(RawInput raw, double clock)
     {
         touches.Clear();
         keysDown.Clear();
@@ -54,7 +54,7 @@ public sealed class InputState
             {
                 var delta = pos - last.Position;
                 bool moved = delta != Vector2.Zero;
-                touches.Add(new Touch(id, pos, delta, clock - last.ChangedAt, moved ? TouchPhase.Moved : TouchPhase.Stationary));
+                touches.Add(new Touch(id, pos, delta, (float)(clock - last.ChangedAt), moved ? TouchPhase.Moved : TouchPhase.Stationary));
                 if (moved) down[id] = (pos, clock);
             }
             else
@@ -68,7 +68,7 @@ public sealed class InputState
             bool cancelled = raw.Cancelled.Contains(id);
             if (seen.Contains(id) && !cancelled) continue;
             var phase = cancelled ? TouchPhase.Canceled : TouchPhase.Ended;
-            touches.Add(new Touch(id, last.Position, Vector2.Zero, clock - last.ChangedAt, phase));
+            touches.Add(new Touch(id, last.Position, Vector2.Zero, (float)(clock - last.ChangedAt), phase));
             lifted.Add(id);
         }
         foreach (var id in lifted) down.Remove(id);

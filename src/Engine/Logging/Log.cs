@@ -32,8 +32,9 @@ public static class Log
 
     public static void ClearRecent() => recent.Clear();
 
-    /// <summary>Sends the log to a file in the given folder from now on; a folder that cannot be
-    /// written is reported once and the log goes on without a file.</summary>
+    /// <summary>Sends the log to a file in the given folder from now on, created fresh (the last
+    /// run's file, or a link standing in its place, is replaced, never written through); a folder
+    /// that cannot be written is reported once and the log goes on without a file.</summary>
     public static void OpenFile(string folder, string fileName = "log.txt")
     {
         CloseFile();
@@ -41,7 +42,7 @@ public static class Log
         try
         {
             Directory.CreateDirectory(folder);
-            file = new StreamWriter(Path.Combine(folder, fileName), append: false) { AutoFlush = true };
+            file = new StreamWriter(SafeFile.CreateFresh(Path.Combine(folder, fileName))) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,8 @@ namespace Kettlark.Engine;
 
 /// <summary>Loads resources by name from the resource folder: "Menu/Play" is Menu/Play.png for a
 /// texture, Menu/Play.txt for a text, Menu/Play.wav or .ogg for a sound. Results are cached; a
-/// missing resource reads as null and is logged once.</summary>
+/// missing resource reads as null and is logged once, unless it is asked for as optional (a
+/// variant that may or may not exist, where absence is the normal case).</summary>
 public sealed class ResourceStore
 {
     static readonly string[] TextExtensions = [".txt", ".strings", ".csv", ""];
@@ -19,7 +20,7 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    public Texture? LoadTexture(string name) => Load(name, "texture", () =>
+    public Texture? LoadTexture(string name, bool optional = false) => Load(name, "texture", optional, () =>
     {
         var path = Existing(name, [".png"]);
         if (path == null) return null;
@@ -27,19 +28,19 @@ public sealed class ResourceStore
         return new Texture(name, w, h, path);
     });
 
-    public TextAsset? LoadText(string name) => Load(name, "text", () =>
+    public TextAsset? LoadText(string name, bool optional = false) => Load(name, "text", optional, () =>
     {
         var path = Existing(name, TextExtensions);
         return path == null ? null : new TextAsset(name, File.ReadAllText(path, Encoding.UTF8));
     });
 
-    public AudioClip? LoadClip(string name) => Load(name, "sound", () =>
+    public AudioClip? LoadClip(string name) => Load(name, "sound", false, () =>
     {
         var path = Existing(name, SoundExtensions);
         return path == null ? null : new AudioClip(name, path, path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) ? WavLength(path) : 0);
     });
 
-    public Font? LoadFont(string name) => Load(name, "font", () =>
+    public Font? LoadFont(string name) => Load(name, "font", false, () =>
     {
         var path = Existing(name, FontExtensions);
         return path == null ? null : new Font(name, path);
@@ -48,7 +49,7 @@ public sealed class ResourceStore
     /// <summary>True when a resource of any kind exists under the name (no log line).</summary>
     public bool Exists(string name, params string[] extensions) => Existing(name, extensions) != null;
 
-    T? Load<T>(string name, string kind, Func<T?> loader) where T : class
+    T? Load<T>(string name, string kind, bool optional, Func<T?> loader) where T : class
     {
         string key = kind + ":" + name;
         if (cache.TryGetValue(key, out var hit)) return hit as T;
@@ -56,9 +57,11 @@ public sealed class ResourceStore
         try { value = IsSafeName(name) ? loader() : null; }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            Log.Warning($"Resource {name} ({kind}) could not be read: {e.Message}");
+            // Damaged: skipped like a missing one, with this warning in place of that one.
+            Log.Warning($"Resource {name} ({kind}) could not be read, so it is left out: {e.Message}");
+            reportedMissing.Add(key);
         }
-        if (value == null && reportedMissing.Add(key)) Log.Warning($"Missing {kind} resource: {name}");
+        if (value == null && !optional && reportedMissing.Add(key)) Log.Warning($"Missing {kind} resource: {name}");
         cache[key] = value;
         return value;
     }
@@ -87,28 +90,33 @@ public sealed class ResourceStore
         return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
     }
 
-    /// <summary>Seconds of sound in a PCM WAV file, read from its header.</summary>
+    /// <summary>Seconds of sound in a PCM WAV file, read from its header. A damaged header (a chunk
+    /// size that is negative or runs past the end, no sound data) is <see cref="InvalidDataException"/>:
+    /// the sound is skipped like a missing one.</summary>
     static float WavLength(string path)
     {
         using var r = new BinaryReader(File.OpenRead(path));
-        if (new string(r.ReadChars(4)) != "RIFF") return 0;
+        long length = r.BaseStream.Length;
+        if (length < 12 || new string(r.ReadChars(4)) != "RIFF") throw new InvalidDataException("not a WAV file");
         r.ReadInt32();
-        if (new string(r.ReadChars(4)) != "WAVE") return 0;
+        if (new string(r.ReadChars(4)) != "WAVE") throw new InvalidDataException("not a WAV file");
         int byteRate = 0;
-        while (r.BaseStream.Position + 8 <= r.BaseStream.Length)
+        while (r.BaseStream.Position + 8 <= length)
         {
             string id = new(r.ReadChars(4));
-            int size = r.ReadInt32();
+            uint size = r.ReadUInt32();
+            long end = r.BaseStream.Position + size;
+            if (end > length || size > int.MaxValue) throw new InvalidDataException($"its '{id}' chunk runs past the end of the file");
             if (id == "fmt ")
             {
+                if (size < 16) throw new InvalidDataException("its format chunk is too short");
                 r.ReadInt16(); r.ReadInt16(); r.ReadInt32();
                 byteRate = r.ReadInt32();
-                r.BaseStream.Seek(size - 12, SeekOrigin.Current);
             }
-            else if (id == "data") return byteRate > 0 ? size / (float)byteRate : 0;
-            else r.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
+            else if (id == "data") return byteRate > 0 ? size / (float)byteRate : throw new InvalidDataException("its sound data comes before its format");
+            r.BaseStream.Position = end + (size & 1); // chunks are padded to an even size
         }
-        return 0;
+        throw new InvalidDataException("it holds no sound data");
     }
 }
 
@@ -116,8 +124,8 @@ public sealed class ResourceStore
 public static class Resources
 {
     static ResourceStore Store => World.Current.Resources ?? throw new InvalidOperationException("The world has no resource folder.");
-    public static Texture? LoadTexture(string name) => Store.LoadTexture(name);
-    public static TextAsset? LoadText(string name) => Store.LoadText(name);
+    public static Texture? LoadTexture(string name, bool optional = false) => Store.LoadTexture(name, optional);
+    public static TextAsset? LoadText(string name, bool optional = false) => Store.LoadText(name, optional);
     public static AudioClip? LoadClip(string name) => Store.LoadClip(name);
     public static Font? LoadFont(string name) => Store.LoadFont(name);
 }

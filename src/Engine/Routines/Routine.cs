@@ -43,8 +43,8 @@ public sealed class Routine : IWaitCondition
     bool IWaitCondition.KeepWaiting => !IsDone;
 
     internal bool Running;           // inside a step right now
-    internal float WakeAtClock = -1; // scaled clock to resume at
-    internal float WakeAtRealClock = -1;
+    internal double WakeAtClock = -1; // scaled clock to resume at
+    internal double WakeAtRealClock = -1;
     internal Routine? Awaiting;
     internal IWaitCondition? Condition;
     internal int LastStepFrame = -1;
@@ -133,8 +133,8 @@ public sealed class Routine : IWaitCondition
         if (IsDone || Running) return false;
         if (Awaiting != null) return Awaiting.IsDone;
         if (Condition != null) return !Condition.KeepWaiting;
-        if (WakeAtClock >= 0) return world.Time.Clock >= WakeAtClock - 1e-6f;
-        if (WakeAtRealClock >= 0) return world.Time.UnscaledClock >= WakeAtRealClock - 1e-6f;
+        if (WakeAtClock >= 0) return world.Time.Clock >= WakeAtClock - 1e-6;
+        if (WakeAtRealClock >= 0) return world.Time.UnscaledClock >= WakeAtRealClock - 1e-6;
         return true;
     }
 }

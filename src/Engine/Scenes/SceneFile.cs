@@ -1,4 +1,5 @@
 using YamlDotNet.Core;
+using YamlDotNet.Core.Tokens;
 using YamlDotNet.RepresentationModel;
 
 namespace Kettlark.Engine;
@@ -83,21 +84,68 @@ public static class SceneFile
     static YamlMappingNode LoadRoot(string text, string file)
     {
         var stream = new YamlStream();
-        var scanner = new Scanner(new StringReader(text));
+        var scanner = new BracketTrackingScanner(new Scanner(new StringReader(text)));
         try { stream.Load(new Parser(scanner)); }
         catch (YamlException e)
         {
-            throw new SceneFileException(file, (int)e.Start.Line, e.InnerException?.Message ?? e.Message);
+            throw new SceneFileException(file, FaultLine(text, e, scanner), e.InnerException?.Message ?? e.Message);
         }
         catch (InvalidOperationException)
         {
-            // The YAML reader fails this way on some broken input (an unclosed bracket); the
-            // scanner's position still tells where it gave up.
-            throw new SceneFileException(file, (int)scanner.CurrentPosition.Line, "malformed YAML (an unclosed bracket or quote?)");
+            // The YAML reader fails this way on an unclosed bracket, where it has read on to the end
+            // of the file: the fault is the bracket that was never closed.
+            int line = scanner.InnermostOpenBracketLine ?? (int)scanner.CurrentPosition.Line;
+            throw new SceneFileException(file, line, "malformed YAML (an unclosed bracket or quote?)");
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
             throw new SceneFileException(file, 1, "a scene file is a mapping with an 'objects' list");
         return root;
+    }
+
+    /// <summary>The line of a YAML error. The reader places some errors badly: an unclosed flow
+    /// bracket where it gave up looking for the close (the bracket is the fault); a tab in the
+    /// indentation at the start of the file (line 1) or at the start of the value before it (the
+    /// tab itself, the last one before where the reader stopped, is the fault).</summary>
+    static int FaultLine(string text, YamlException e, BracketTrackingScanner scanner)
+    {
+        if (e.Message.Contains("flow", StringComparison.Ordinal) && scanner.InnermostOpenBracketLine is { } bracket)
+            return bracket;
+        if (e.Message.Contains("tab", StringComparison.Ordinal))
+        {
+            int stop = (int)Math.Min(scanner.CurrentPosition.Index, text.Length - 1);
+            int tab = stop < 0 ? -1 : text.LastIndexOf('\t', stop);
+            if (tab >= 0) return 1 + text.AsSpan(0, tab).Count('\n');
+        }
+        return (int)e.Start.Line;
+    }
+
+    /// <summary>Passes the tokens through and notes where each flow bracket ("{" or "[") that is
+    /// still open began, so that one never closed can be reported where it is.</summary>
+    sealed class BracketTrackingScanner(Scanner inner) : IScanner
+    {
+        readonly Stack<int> openLines = new();
+        Token? seen;
+
+        public int? InnermostOpenBracketLine => openLines.Count > 0 ? openLines.Peek() : null;
+        public Mark CurrentPosition => inner.CurrentPosition;
+        public Token? Current => inner.Current;
+
+        public bool MoveNext() => Note(inner.MoveNext());
+        public bool MoveNextWithoutConsuming() => Note(inner.MoveNextWithoutConsuming());
+        public void ConsumeCurrent() => inner.ConsumeCurrent();
+
+        bool Note(bool moved)
+        {
+            var token = inner.Current;
+            if (!moved || token == null || ReferenceEquals(token, seen)) return moved;
+            seen = token;
+            switch (token)
+            {
+                case FlowMappingStart or FlowSequenceStart: openLines.Push((int)token.Start.Line); break;
+                case FlowMappingEnd or FlowSequenceEnd when openLines.Count > 0: openLines.Pop(); break;
+            }
+            return moved;
+        }
     }
 
     /// <summary>Reads one object entry (also used for prefabs built at run time).</summary>

@@ -5,14 +5,16 @@ namespace Kettlark.Engine;
 
 /// <summary>The engine's own key-value store of ints, floats and texts, kept in the file
 /// "preferences" in the profile's private folder. Read on first use; written by <see cref="Save"/>
-/// (and at quit) through a temporary file that replaces the old one, so an interrupted write
-/// never leaves half a file. Main thread only.</summary>
+/// (and at quit) through <see cref="SafeFile.WriteAtomic(string, string)"/>, so an interrupted
+/// write never leaves half a file. Main thread only.</summary>
 /// <remarks>File format: a header line, then one entry per line, "kind TAB key TAB value", with
 /// kind "i", "f" or "s" and backslash escapes for backslash, tab, line feed and carriage return.</remarks>
 public static class Preferences
 {
     const string FileName = "preferences";
     const string Header = "kettlark-preferences 1";
+    /// <summary>Far above what the few keys need; a larger file is not ours.</summary>
+    const int MaxFileBytes = 1 << 20;
 
     enum Kind { Int, Float, String }
 
@@ -63,18 +65,11 @@ public static class Preferences
     {
         if (entries == null || !dirty) return;
         string path = FilePath;
-        string temp = path + ".tmp";
         try
         {
-            if (keepUnreadableFile && File.Exists(path)) File.Move(path, path + ".unreadable", overwrite: true);
+            if (keepUnreadableFile && SafeFile.Exists(path)) SafeFile.MoveAside(path);
             keepUnreadableFile = false;
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(Serialize(entries));
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            SafeFile.WriteAtomic(path, Serialize(entries));
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -111,19 +106,20 @@ public static class Preferences
         string content;
         try
         {
-            if (!File.Exists(path)) return result;
-            content = File.ReadAllText(path, Encoding.UTF8);
+            if (!SafeFile.Exists(path)) return result;
+            content = SafeFile.ReadText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Warning($"Preferences cannot be read from {path}, so they start empty: {e.Message}");
+            Log.Warning($"Preferences cannot be read from {path}, so they start empty; the file is kept as {FileName}.unreadable (numbered when taken): {e.Message}");
+            keepUnreadableFile = true;
             return result;
         }
 
         var lines = content.Split('\n');
         if (lines[0].TrimEnd('\r') != Header)
         {
-            Log.Warning($"Preferences file {path} is not in a known format. Starting with none; it is kept as {FileName}.unreadable.");
+            Log.Warning($"Preferences file {path} is not in a known format. Starting with none; it is kept as {FileName}.unreadable (numbered when taken).");
             keepUnreadableFile = true;
             return result;
         }

@@ -13,9 +13,10 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled frame duration smoothed over recent frames.</summary>
     public float SmoothDeltaTime { get; private set; }
-    /// <summary>Scaled seconds since start.</summary>
-    public float Clock { get; private set; }
-    public float UnscaledClock { get; private set; }
+    /// <summary>Scaled seconds since start. Kept in double: a float summed each frame stops
+    /// advancing after about six days (2^19 s), and every wait with it.</summary>
+    public double Clock { get; private set; }
+    public double UnscaledClock { get; private set; }
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
@@ -43,8 +44,12 @@ public static class Time
     public static float DeltaTime => T.DeltaTime;
     public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
     public static float SmoothDeltaTime => T.SmoothDeltaTime;
-    public static float Clock => T.Clock;
-    public static float UnscaledClock => T.UnscaledClock;
+    /// <summary>Scaled seconds since start, as a float (its steps grow coarse after days of
+    /// uptime: take differences of long spans with <see cref="PreciseClock"/>).</summary>
+    public static float Clock => (float)T.Clock;
+    public static float UnscaledClock => (float)T.UnscaledClock;
+    public static double PreciseClock => T.Clock;
+    public static double PreciseUnscaledClock => T.UnscaledClock;
     public static int FrameCount => T.FrameCount;
     public static float FixedDeltaTime => GameTime.FixedStep;
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }

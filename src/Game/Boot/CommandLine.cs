@@ -46,7 +46,10 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{flag} needs a value");
+            // A following option is not a value: "--profile --headless" lacks its profile name.
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new UsageException($"{flag} needs a value");
             switch (flag)
             {
                 case "--size": (int w, int h) = ParseSize(Value()); options = options with { Width = w, Height = h }; break;

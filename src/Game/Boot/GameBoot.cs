@@ -45,11 +45,15 @@ public static class GameBoot
 
     public static string ScenePath(GameSetup setup, string fileName) => Path.Combine(setup.ContentRoot, "scenes", fileName);
 
-    /// <summary>Points the device at the profile's data folder and the log at its file.</summary>
-    public static void ConfigureDevice(GameSetup setup)
+    /// <summary>Points the device at the profile's data folder and the log at its file. With
+    /// <paramref name="claimProfile"/> the profile is first claimed for this process; false (and no
+    /// log file opened) when another running game holds it.</summary>
+    public static bool ConfigureDevice(GameSetup setup, bool claimProfile = false)
     {
         Device.Configure(setup.DataRoot, setup.Profile, DevelopmentBuild, setup.Locale);
+        if (claimProfile && !Device.ClaimProfile()) return false;
         Log.OpenFile(Device.PrivateFolder);
+        return true;
     }
 
     /// <summary>Everything but the first scene load (the device too, unless it is configured already).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kettlark.Engine;
 
 namespace SoccerKettlark.Boot;
 
@@ -13,7 +14,14 @@ public sealed class InputScript
 
     public readonly record struct TouchEvent(int Frame, Action Kind, Vector2 Position);
 
+    /// <summary>Far more than any script needs (a line is about 20 bytes); more is not a script.</summary>
+    const int MaxFileBytes = 64 << 20;
+
     readonly List<TouchEvent> events;
+    // The walk through the events: frames only move forward, so each event is passed once.
+    int next;
+    TouchEvent? last;
+    int lastAsked;
 
     InputScript(List<TouchEvent> events) { this.events = events; }
 
@@ -53,8 +61,8 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { text = SafeFile.ReadText(path, MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new UsageException($"--input {path}: {e.Message}");
         }
@@ -62,17 +70,19 @@ public sealed class InputScript
     }
 
     /// <summary>The pointer at a frame: down or released at a position (top-left pixels), or null
-    /// when the script does not hold the pointer then. The frame of an "up" reports the release.</summary>
-    public (bool Down, Vector2 Position)? StateAt(int frame)
+    /// when the script does not hold the pointer then. The frame of an "up" reports the release.
+    /// Asked frame by frame, it walks the events once; an earlier frame starts the walk over.</summary>
+    public ScriptedPointer? StateAt(int frame)
     {
-        (bool Down, Vector2 Position)? state = null;
-        foreach (var e in events)
+        if (frame < lastAsked)
         {
-            if (e.Frame > frame) break;
-            state = e.Kind == Action.Up
-                ? (e.Frame == frame ? (false, e.Position) : null)
-                : (true, e.Position);
+            next = 0;
+            last = null;
         }
-        return state;
+        lastAsked = frame;
+        while (next < events.Count && events[next].Frame <= frame) last = events[next++];
+        if (last is not { } e) return null;
+        if (e.Kind != Action.Up) return new ScriptedPointer(true, e.Position);
+        return e.Frame == frame ? new ScriptedPointer(false, e.Position) : null;
     }
 }

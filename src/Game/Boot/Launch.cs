@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kettlark.Engine;
 using Kettlark.Engine.Raylib;
 
@@ -7,47 +6,59 @@ namespace SoccerKettlark.Boot;
 /// <summary>Runs the game as the command line asks: in a window, or headless for scripted runs.</summary>
 public static class Launch
 {
-    public static void Run(LaunchOptions options)
+    /// <summary>Exit codes: <see cref="Ok"/>; <see cref="Failed"/> when a scene file is malformed or
+    /// a requested screenshot was not written; <see cref="Usage"/> for a bad command line;
+    /// <see cref="ProfileInUse"/> when another running game holds the profile.</summary>
+    public const int Ok = 0, Failed = 1, Usage = 2, ProfileInUse = 3;
+
+    /// <summary>The window's title.</summary>
+    public const string WindowTitle = "Soccer Kettlark 3";
+
+    public static int Run(LaunchOptions options)
     {
         var setup = new GameSetup { Profile = options.Profile };
-        if (options.Headless) RunHeadless(options, setup);
-        else RunWindow(options, setup);
+        // The profile is claimed before its log opens: a second game on it would write over the
+        // first one's log and saves. The log opens before the window, so that what the window and
+        // audio report on opening is in it.
+        if (!GameBoot.ConfigureDevice(setup, claimProfile: true))
+        {
+            Console.Error.WriteLine($"SoccerKettlark: the profile '{setup.Profile}' is in use by another running game; "
+                + "close that one first, or start this one with another profile (--profile NAME).");
+            return ProfileInUse;
+        }
+        return options.Headless ? RunHeadless(options, setup) : RunWindow(options, setup);
     }
 
-    static void RunWindow(LaunchOptions options, GameSetup setup)
+    static int RunWindow(LaunchOptions options, GameSetup setup)
     {
-        // The log file opens first, so that what the window and audio report on opening is in it.
-        GameBoot.ConfigureDevice(setup);
         var script = options.Input;
         using var host = new RaylibHost(new WindowOptions
         {
+            Title = WindowTitle,
             Width = options.Width,
             Height = options.Height,
             Dpi = GameBoot.DpiFor(options.Width, options.Height),
             MaxFrames = options.Frames,
             Screenshots = options.Screenshots,
-            PointerScript = script == null ? null : frame => script.StateAt(frame) is { } s ? new ScriptedPointer(s.Down, s.Position) : null,
+            PointerScript = script == null ? null : script.StateAt,
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
+        foreach (var path in host.UnwrittenScreenshots)
+            Console.Error.WriteLine($"SoccerKettlark: the screenshot {path} was not written (see the log).");
+        return host.UnwrittenScreenshots.Count == 0 ? Ok : Failed;
     }
 
     /// <summary>The same game with no window: fixed 1/60 s frames, the script as the only pointer.</summary>
-    static void RunHeadless(LaunchOptions options, GameSetup setup)
+    static int RunHeadless(LaunchOptions options, GameSetup setup)
     {
-        using var host = new HeadlessHost(options.Width, options.Height, GameBoot.DpiFor(options.Width, options.Height));
-        GameBoot.Start(host.World, setup);
-        for (int frame = 1; frame <= options.Frames; frame++)
+        using var host = new HeadlessHost(options.Width, options.Height, GameBoot.DpiFor(options.Width, options.Height))
         {
-            if (options.Input?.StateAt(frame) is { } s)
-            {
-                if (s.Down) host.Press(new Vector2(s.Position.X, options.Height - s.Position.Y));
-                else host.Release();
-            }
-            host.Frame();
-            if (host.World.QuitRequested) break;
-        }
-        host.World.BroadcastFocus(false);
-        host.World.BroadcastQuit();
+            MaxFrames = options.Frames,
+            PointerScript = options.Input == null ? null : options.Input.StateAt,
+        };
+        GameBoot.Start(host.World, setup, deviceConfigured: true);
+        host.Run();
+        return Ok;
     }
 }

@@ -10,12 +10,17 @@ namespace SoccerKettlark;
 public static partial class Saver
 {
     const string BackupPrefix = "2";
-    static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
-    enum ReadOutcome { Loaded, Unreadable, BadFirstLine, BadCheck }
+    /// <summary>A save file is a few kilobytes; a few megabytes are still accepted, anything larger
+    /// is not a save file and is treated as unreadable.</summary>
+    const int MaxFileBytes = 16 << 20;
 
-    /// <summary>The main file was there but could not be read at the last open.</summary>
-    static bool mainWasUnreadable;
+    enum ReadOutcome { Loaded, Missing, Unreadable, BadFirstLine, BadCheck }
+
+    /// <summary>Per copy (main, backup): the file was there at the last open but did not load. It
+    /// is moved aside before the first write in its place, so a store that could not read it never
+    /// replaces it, and nothing the player had is lost unseen.</summary>
+    static readonly bool[] keepAside = new bool[2];
 
     /// <summary>The reason of the last failed write that was logged; null once a write succeeds.
     /// An unwritable folder fails every save (the backup about once a minute), and the device has
@@ -29,11 +34,13 @@ public static partial class Saver
     /// write succeeded.</summary>
     public static void Save(bool IsBackup)
     {
-        // A store that was never opened would write its empty table over the player's file.
         VerifySaver();
         string path = FilePath(IsBackup);
-        if ((saverState == 0 || (!IsBackup && mainWasUnreadable)) && File.Exists(path)) SetAsideUnreadable(path);
-        if (!IsBackup) mainWasUnreadable = false;
+        if (keepAside[IsBackup ? 1 : 0])
+        {
+            if (SafeFile.Exists(path) && !MoveAside(path)) return;
+            keepAside[IsBackup ? 1 : 0] = false;
+        }
 
         var line = new StringBuilder(myData.Count * 24);
         int sum = IntegrityKeySum, written = 0;
@@ -49,7 +56,7 @@ public static partial class Saver
         int check = CheckValue(sum, written, line.Length);
         if (ShowDebug != 0) Log.Info($"Saver writing {written} entries, sum {sum}, length {line.Length}, check {check}");
 
-        if (WriteReplacing(path, check.ToString(CultureInfo.InvariantCulture) + "\n" + line + "\n"))
+        if (Write(path, check.ToString(CultureInfo.InvariantCulture) + "\n" + line + "\n"))
             saverState = 1;
     }
 
@@ -61,7 +68,7 @@ public static partial class Saver
     {
         ThePath = Device.PrivateFolder;
         var outcome = ReadCopy(OpenBackup);
-        if (!OpenBackup) mainWasUnreadable = outcome == ReadOutcome.Unreadable && File.Exists(FilePath(false));
+        keepAside[OpenBackup ? 1 : 0] = outcome is not (ReadOutcome.Loaded or ReadOutcome.Missing);
         if (outcome == ReadOutcome.Loaded) saverState = 1;
         else if (!OpenBackup) Open(true);
         // A backup that fails its check still counts as opened (an empty store); one that is
@@ -83,11 +90,12 @@ public static partial class Saver
         try
         {
             // Checked first: on a first launch every access looks for both files.
-            if (!File.Exists(path)) return ReadOutcome.Unreadable;
-            content = File.ReadAllText(path, Encoding.UTF8);
+            if (!SafeFile.Exists(path)) return ReadOutcome.Missing;
+            content = SafeFile.ReadText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            LogUnreadable(path, e);
             return ReadOutcome.Unreadable;
         }
 
@@ -136,58 +144,56 @@ public static partial class Saver
         if (World.HasCurrent) Application.Quit();
     }
 
-    /// <summary>Writes a temporary file beside the target and then puts it in the target's place,
-    /// so that an interrupted save leaves the previous file whole.</summary>
-    static bool WriteReplacing(string path, string content)
+    /// <summary>Writes the file through a temporary file that then takes its place, so that an
+    /// interrupted save leaves the previous file whole and a link in the folder is never followed.</summary>
+    static bool Write(string path, string content)
     {
-        string temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                byte[] bytes = Utf8NoMark.GetBytes(content);
-                stream.Write(bytes, 0, bytes.Length);
-            }
-            File.Move(temporary, path, overwrite: true);
+            SafeFile.WriteAtomic(path, content);
             loggedWriteFailure = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The kind of failure, not its message: the message names the file, and the main and
-            // backup files fail for the same reason.
-            string reason = e.GetType().Name + " " + e.HResult.ToString(CultureInfo.InvariantCulture);
-            if (reason != loggedWriteFailure)
-            {
-                loggedWriteFailure = reason;
-                Log.Warning($"Saver could not write {Path.GetFileName(path)}: {e.Message}");
-            }
-            DeleteQuietly(temporary);
+            ReportWriteFailure(e, $"Saver could not write {Path.GetFileName(path)}: {e.Message}");
             return false;
         }
     }
 
-    /// <summary>A file that exists but could not be read is moved beside the store before the
-    /// first write replaces it, so nothing the player had is lost unseen; later saves go on as usual.</summary>
-    static void SetAsideUnreadable(string path)
+    static void ReportWriteFailure(Exception e, string warning)
     {
-        // An earlier copy is never overwritten: the next free numbered name takes the new one.
-        string aside = path + ".unreadable";
-        for (int n = 2; File.Exists(aside); n++) aside = path + ".unreadable" + n;
+        // The kind of failure, not its message: the message names the file, and the main and
+        // backup files fail for the same reason.
+        string reason = e.GetType().Name + " " + e.HResult.ToString(CultureInfo.InvariantCulture);
+        if (reason == loggedWriteFailure) return;
+        loggedWriteFailure = reason;
+        Log.Warning(warning);
+    }
+
+    /// <summary>Said once per file and reason: while the store stays unopened every access reads again.</summary>
+    static void LogUnreadable(string path, Exception e)
+    {
+        if (!reportedUnreadable.Add(path + " " + e.GetType().Name)) return;
+        Log.Warning($"Saver could not read {Path.GetFileName(path)} ({e.Message}); it is left as it is and moved aside before anything is saved in its place.");
+    }
+
+    static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
+
+    /// <summary>Moves a file that did not load out of the way (<see cref="SafeFile.MoveAside"/>).
+    /// False when it cannot be moved: then nothing is written in its place.</summary>
+    static bool MoveAside(string path)
+    {
         try
         {
-            File.Copy(path, aside);
-            Log.Warning($"Saver could not read {Path.GetFileName(path)}; a copy is kept as {Path.GetFileName(aside)}.");
+            string aside = SafeFile.MoveAside(path);
+            Log.Warning($"Saver kept {Path.GetFileName(path)}, which it could not use, as {aside}; a new {Path.GetFileName(path)} is written in its place.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Saver could not keep a copy of the unreadable {Path.GetFileName(path)}: {e.Message}");
+            ReportWriteFailure(e, $"Saver leaves {Path.GetFileName(path)}, which it could not use, untouched and does not save there: it cannot be moved aside ({e.Message}).");
+            return false;
         }
-    }
-
-    static void DeleteQuietly(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -30,8 +30,9 @@ public sealed class Settings : Component
     public const string ProPath = "Velmorin/ProSetting";
     public static bool ChineseTraditional;
 
-    /// <summary>Game time of the last backup.</summary>
-    public float BackupTime;
+    /// <summary>Game time of the last backup (double, like the clock: a float would stop
+    /// telling the minutes apart after weeks of uptime).</summary>
+    public double BackupTime;
     /// <summary>Seconds during which no backup is written.</summary>
     public float BackupDelay;
 
@@ -46,7 +47,8 @@ public sealed class Settings : Component
         // comes back from a file the player can edit and goes into every server request.
         string saved = Saver.Get("StoredDeviceID");
         string stored = CleanDeviceId(saved);
-        if (stored.Length > 0) DeviceID = stored;
+        // A longer one was not made by a device: the device's own replaces it.
+        if (stored.Length is > 0 and <= Device.MaxIdLength) DeviceID = stored;
         if (saved != DeviceID) Saver.Set("StoredDeviceID", DeviceID);
 
         DPI = Screen.Dpi;
@@ -66,7 +68,8 @@ public sealed class Settings : Component
     {
         if (RetrievedPro) return;
         RetrievedPro = true;
-        var flag = Resources.LoadText(ProPath);
+        // The flag is absent in the normal edition: no warning for that.
+        var flag = Resources.LoadText(ProPath, optional: true);
         IsPro = false;
         if (flag != null && !bool.TryParse(flag.Text, out IsPro))
             Log.Warning($"{ProPath} holds neither True nor False; the edition flag stays off.");
@@ -124,9 +127,9 @@ public sealed class Settings : Component
 
     protected override void Update()
     {
-        if (Time.Clock - BackupTime > BackupInterval && BackupDelay <= 0)
+        if (Time.PreciseClock - BackupTime > BackupInterval && BackupDelay <= 0)
         {
-            BackupTime = Time.Clock;
+            BackupTime = Time.PreciseClock;
             Saver.Save(true);
         }
         BackupDelay -= Time.DeltaTime;

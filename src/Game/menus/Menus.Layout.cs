@@ -124,9 +124,10 @@ public partial class Menus
         // An empty name looks nothing up: the resources would only report "@2x" and the like missing.
         if (name.Length == 0) return;
         string suffix = Settings.Suffix;
-        // Both steps fall back to the unlocalised "@2x" variant, never to a localised one.
+        // Both steps fall back to the unlocalised "@2x" variant, never to a localised one. Each
+        // look-up is optional: an absent variant is the normal case, only finding none is not.
         Texture? WithFallback(string path) =>
-            Resources.LoadTexture(path + suffix) ?? (suffix == "@2x~ipad" ? Resources.LoadTexture(name + "@2x") : null);
+            Resources.LoadTexture(path + suffix, optional: true) ?? (suffix == "@2x~ipad" ? Resources.LoadTexture(name + "@2x", optional: true) : null);
 
         Texture? found = null;
         if (Settings.Language != "English") found = WithFallback("Localization/" + Settings.Language + "/" + name);

@@ -58,7 +58,7 @@ public partial class Menus
         foreach (var material in LocalizedMaterials)
         {
             if (material?.MainTexture == null) continue;
-            var localized = Resources.LoadTexture("Localization/" + Settings.Language + "/" + material.MainTexture.Name);
+            var localized = Resources.LoadTexture("Localization/" + Settings.Language + "/" + material.MainTexture.Name, optional: true);
             if (localized != null) material.MainTexture = localized;
         }
 
@@ -203,15 +203,21 @@ public partial class Menus
 
     List<TextPlacement> BeginFontWarmUp()
     {
+        // Every place is noted before any text moves: moving a button's label first would shift
+        // its shadow's sibling index, and the two would come back swapped.
         var saved = new List<TextPlacement>(GUITextsArray.Count);
         foreach (var text in GUITextsArray)
         {
             if (!text) continue;
             var t = text.Transform;
             saved.Add(new TextPlacement(text, text.PixelOffset, text.Enabled, text.GameObject.ActiveSelf, t.Parent, t.SiblingIndex, t.Position));
-            text.PixelOffset = Vector2.Zero;
-            text.Enabled = true;
-            text.GameObject.SetActive(true);
+        }
+        foreach (var p in saved)
+        {
+            var t = p.Text.Transform;
+            p.Text.PixelOffset = Vector2.Zero;
+            p.Text.Enabled = true;
+            p.Text.GameObject.SetActive(true);
             t.SetParent(null, worldPositionStays: true);
             t.Position = Vector3.Zero;
         }
@@ -220,7 +226,8 @@ public partial class Menus
 
     static void EndFontWarmUp(List<TextPlacement> saved)
     {
-        foreach (var p in saved)
+        // Lowest sibling index first: each text goes back where every sibling before it already is.
+        foreach (var p in saved.OrderBy(p => p.SiblingIndex))
         {
             if (!p.Text) continue;
             p.Text.PixelOffset = p.Offset;

@@ -106,13 +106,19 @@ public class SceneTests : IDisposable
               - name: A
                 position: [0, 0
               - name: B
-            """, 4, "" },
+            """, 3, "" },
+        { "unclosed brace far down", "objects:\n" + Filler(26) + "  - name: A\n    components:\n      - GuiTexture: { PixelInset: [0, 0, 1, 1]\n  - name: B\n  - name: C\n", 56, "" },
+        { "tab in the indentation far down", "objects:\n" + Filler(25) + "  - name: A\n\t  active: false\n", 53, "tab" },
+        { "tab after a value far down", "objects:\n" + Filler(25) + "  - name: A\n  \t- name: B\n", 53, "tab" },
         { "bad indentation", """
             objects:
               - name: A
                position: [0, 0, 0]
             """, 3, "" },
     };
+
+    /// <summary>Objects taking two lines each, to put a fault far down a file.</summary>
+    static string Filler(int objects) => string.Concat(Enumerable.Range(0, objects).Select(i => $"  - name: F{i}\n    active: true\n"));
 
     [Theory]
     [MemberData(nameof(Malformed))]

@@ -98,6 +98,8 @@ public class SettingsTests : FoundationTest
     [InlineData("zh-Hant-HK", "English", false)]
     [InlineData("de_DE.UTF-8", "English", false)]
     [InlineData("xx_YY", "English", true)]
+    [InlineData("C.UTF-8", "English", true)]
+    [InlineData("POSIX", "English", true)]
     [InlineData(null, "English", true)]
     public void TheLanguageComesFromTheSystemLocale(string? locale, string language, bool supported)
     {

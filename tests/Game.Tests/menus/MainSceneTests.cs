@@ -8,9 +8,9 @@ public class MainSceneTests : MenuTest
 {
     static readonly string[] MainButtons = ["MainPlay", "MainEquipment", "MainMore", "MainLogo", "MainShop", "MainProfile", "MainStar", "MainSettings"];
 
-    HeadlessHost StartGame(int width = 960, int height = 640)
+    HeadlessHost StartGame(int width = 960, int height = 640, string locale = "en_US.UTF-8")
     {
-        var host = GameBoot.StartHeadless(new GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = "en_US.UTF-8" }, width, height);
+        var host = GameBoot.StartHeadless(new GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = locale }, width, height);
         Log.ToStandardError = false;
         Assert.True(host.RunUntil(() => Menus.Menu != null, 900), "the main scene did not come up");
         host.Frame(); // the framework's warm-up frame
@@ -52,6 +52,30 @@ public class MainSceneTests : MenuTest
         Assert.False(Logged("Couldn't find texture"));
         Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error);
         Assert.Equal(AndroidStorefronts.Google, Menus.AndroidStorefront());
+    }
+
+    [Theory]
+    [InlineData(960, 640, "en_US.UTF-8")]
+    [InlineData(1280, 800, "en_US.UTF-8")] // "@2x~ipad" art falls back to "@2x"
+    [InlineData(1280, 800, "es_ES.UTF-8")] // localised art falls back to the plain one
+    public void A_normal_start_warns_of_nothing(int width, int height, string locale)
+    {
+        using var host = StartGame(width, height, locale);
+        host.RunFrames(30);
+        Assert.DoesNotContain(Log.Recent, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_held_button_darkens_its_label_which_is_still_its_first_child_after_the_font_warm_up()
+    {
+        using var host = StartGame();
+        var shop = Object("MainShop");
+        Assert.Equal(["MainShopLabel", "MainShopShadow"], shop.Transform.Children.Select(c => c.Name));
+
+        host.Press(host.FindElement("MainShop")!.GetScreenRect().Center);
+        host.Frame();
+        Assert.Equal(new Color(0.25f, 0.25f, 0.25f, 0.5f), Object("MainShopLabel").GetComponent<GuiText>()!.Color);
+        Assert.NotEqual(new Color(0.25f, 0.25f, 0.25f, 0.5f), Object("MainShopShadow").GetComponent<GuiText>()!.Color);
     }
 
     static readonly string[] PopupAndLoadingElements =

@@ -50,6 +50,20 @@ public sealed class GameProcess : IDisposable
 
     public GameResult Run(string? display, params string[] args)
     {
+        using var process = Start(display, args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+        return new GameResult(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and returns at once (its output redirected); the caller ends it.</summary>
+    public Process Start(string? display, params string[] args)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -61,17 +75,11 @@ public sealed class GameProcess : IDisposable
         start.Environment["SOCCERKETTLARK_DATA"] = DataRoot;
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not end within {Timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-        return new GameResult(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
+
+    /// <summary>A file of the profile's data folder.</summary>
+    public string ProfileFile(string name, string profile = "default") => Path.Combine(DataRoot, profile, name);
 
     static void CopyFolder(string from, string to)
     {

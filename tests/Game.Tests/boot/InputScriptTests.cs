@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Kettlark.Engine;
+using SoccerKettlark.Boot;
+
+namespace SoccerKettlark.Tests.Boot;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void The_script_holds_the_pointer_from_down_to_up_and_reports_the_release_on_its_frame()
+    {
+        var script = InputScript.Parse("3 down 10 20\n5 move 30 40\n5 move 31 41\n7 up 32 42\n9 down 1 2\n", "touches");
+        ScriptedPointer? At(int frame) => script.StateAt(frame);
+        Assert.Null(At(1));
+        Assert.Equal(new ScriptedPointer(true, new Vector2(10, 20)), At(3));
+        Assert.Equal(new ScriptedPointer(true, new Vector2(10, 20)), At(4));
+        Assert.Equal(new ScriptedPointer(true, new Vector2(31, 41)), At(5)); // the frame's last event counts
+        Assert.Equal(new ScriptedPointer(false, new Vector2(32, 42)), At(7));
+        Assert.Null(At(8));
+        Assert.Equal(new ScriptedPointer(true, new Vector2(1, 2)), At(100));
+        // Asked again from the start, it walks again.
+        Assert.Equal(new ScriptedPointer(true, new Vector2(10, 20)), At(3));
+    }
+
+    [Fact]
+    public void A_long_script_is_walked_once_not_from_its_start_every_frame()
+    {
+        var text = new StringBuilder();
+        for (int i = 0; i < 75_000; i++) text.Append(i + 1).Append(i % 3 == 2 ? " up 5 5\n" : " down 5 5\n");
+        var script = InputScript.Parse(text.ToString(), "long");
+        var clock = Stopwatch.StartNew();
+        int down = 0;
+        for (int frame = 1; frame <= 100_000; frame++)
+            if (script.StateAt(frame) is { Down: true }) down++;
+        // From the start each frame this takes about 15 s; walked once, milliseconds.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"{clock.Elapsed.TotalSeconds:F1} s");
+        Assert.Equal(50_000, down);
+    }
+
+    [Fact]
+    public void A_script_that_is_not_a_file_of_bounded_size_is_refused()
+    {
+        var e = Assert.Throws<UsageException>(() => InputScript.Load("/dev/zero"));
+        Assert.Contains("/dev/zero", e.Message);
+        Assert.Contains("larger than", e.Message);
+    }
+}
