@@ -17,14 +17,14 @@ public class PhysicsTests : IDisposable
     public sealed class Recorder : Component
     {
         public readonly List<string> Seen = new();
-        public readonly List<Collision> Collisions = new();
+        public readonly List<(string Tag, Vector3 RelativeVelocity)> Collisions = new();
         public readonly List<Collider> Others = new();
         public Action<Recorder>? OnEnter;
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
             Seen.Add($"collide {collision.GameObject.Name}");
-            Collisions.Add(collision);
+            Collisions.Add((collision.GameObject.Tag, collision.RelativeVelocity)); // the instance is reused
             OnEnter?.Invoke(this);
         }
 
@@ -159,7 +159,7 @@ public class PhysicsTests : IDisposable
         Host.RunFrames(20);
 
         Assert.Equal(["collide Post1", "leave Post1"], seen.Seen);
-        Assert.Equal("Post", seen.Collisions[0].GameObject.Tag);
+        Assert.Equal("Post", seen.Collisions[0].Tag);
         Assert.Equal(45, seen.Collisions[0].RelativeVelocity.Length(), 1);
         Assert.True(ball.Velocity.Z < 0, $"went on at {ball.Velocity}");
         Assert.True(ball.Position.Z < 5, "tunnelled through the post");
