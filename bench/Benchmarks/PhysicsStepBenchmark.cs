@@ -20,7 +20,7 @@ public class PhysicsStepBenchmark
     readonly List<Cloth> nets = new();
     int steps;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(StepInFlight), nameof(StepWithNetsMoving)])]
     public void Setup()
     {
         Log.ToStandardError = false;
@@ -94,9 +94,10 @@ public class PhysicsStepBenchmark
         physics.Step(Step);
     }
 
-    [IterationSetup(Target = nameof(StepAtRest))]
-    public void LayTheBallDown()
+    [GlobalSetup(Target = nameof(StepAtRest))]
+    public void SetupAtRest()
     {
+        Setup();
         ball.Position = new Vector3(0, -0.675f, 39.166f);
         ball.Velocity = Vector3.Zero;
         ball.AngularVelocity = Vector3.Zero;

@@ -79,9 +79,10 @@ public sealed class PhysicsWorld : IDisposable
             if (jitter != null && worldChanged)
             {
                 touchingNow.Clear();
-                // No body moves more than its own half-thickness in one sub-step, so none passes
-                // through anything unseen (and bounces keep their speed, which swept contacts lose).
-                int substeps = Math.Clamp((int)MathF.Ceiling(FastestShare(dt)), 1, MaxSubsteps);
+                // Near anything solid, no body moves more than its own half-thickness in one
+                // sub-step, so none passes through anything unseen (and bounces keep their speed,
+                // which the simulation's own swept contacts lose).
+                int substeps = Math.Clamp((int)MathF.Ceiling(FastestShare(colliders, dt)), 1, MaxSubsteps);
                 for (int i = 0; i < substeps; i++) jitter.Step(dt / substeps, multiThread: false); // notes the touching pairs
                 worldChanged = false;
                 CompareContacts(); // (with everything asleep, what touched goes on touching)
@@ -203,14 +204,45 @@ public sealed class PhysicsWorld : IDisposable
     const int MaxSubsteps = 16;
     const float DefaultFriction = 0.6f;
 
-    /// <summary>The largest share of its own half-thickness that a dynamic body moves in this step.</summary>
-    float FastestShare(float dt)
+    /// <summary>The largest share of its own half-thickness that a dynamic body moves in this step
+    /// with something solid near its path (in open air it needs no sub-steps).</summary>
+    float FastestShare(Tracked<Collider> colliders, float dt)
     {
-        float share = 0;
+        float share = 1;
         foreach (var c in movers)
-            if (c.BuiltFor is { Simulated: true } rb)
-                share = MathF.Max(share, rb.Body!.Velocity.Length() * dt / c.HalfThickness);
+        {
+            if (c.BuiltFor is not { Simulated: true } rb) continue;
+            var velocity = (Vector3)rb.Body!.Velocity;
+            float mine = velocity.Length() * dt / c.HalfThickness;
+            if (mine <= share) continue;
+            var path = SweptBox(c.PoseAfter, velocity * dt, c.Extent + NearMargin);
+            foreach (var other in colliders)
+                if (other.AttachedShape != null && other.BuiltFor != rb && Overlaps(path, other.AttachedShape.WorldBoundingBox, other.BuiltFor, dt))
+                {
+                    share = mine;
+                    break;
+                }
+        }
         return share;
+    }
+
+    const float NearMargin = 0.05f;
+
+    static (Vector3 Min, Vector3 Max) SweptBox(Vector3 from, Vector3 motion, float grow) =>
+        (Vector3.Min(from, from + motion) - new Vector3(grow), Vector3.Max(from, from + motion) + new Vector3(grow));
+
+    static bool Overlaps((Vector3 Min, Vector3 Max) path, JBoundingBox box, Rigidbody? owner, float dt)
+    {
+        Vector3 min = box.Min, max = box.Max;
+        if (owner is { Simulated: true })
+        {
+            // Another moving body: where it may go in this step counts too.
+            var motion = (Vector3)owner.Body!.Velocity * dt;
+            min = Vector3.Min(min, min + motion);
+            max = Vector3.Max(max, max + motion);
+        }
+        return path.Min.X <= max.X && path.Max.X >= min.X && path.Min.Y <= max.Y && path.Max.Y >= min.Y
+            && path.Min.Z <= max.Z && path.Max.Z >= min.Z;
     }
 
     /// <summary>The game changed a body: the next step runs the simulation even if all else sleeps.</summary>

@@ -165,6 +165,32 @@ public class PhysicsTests : IDisposable
         Assert.True(ball.Position.Z < 5, "tunnelled through the post");
     }
 
+    [Theory]
+    [InlineData(30f, 0f, false)]
+    [InlineData(45f, 0.45f, false)]
+    [InlineData(45f, 0.7f, false)]
+    [InlineData(45f, 0.2f, true)]
+    [InlineData(45f, 0.85f, true)]
+    public void A_fast_ball_never_passes_through_a_thin_backstop_or_a_post(float speed, float start, bool post)
+    {
+        if (post)
+        {
+            var bar = new GameObject("Bar");
+            bar.Transform.Position = new Vector3(0, 1, 5);
+            var capsule = bar.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.06f;
+            capsule.Height = 8;
+            capsule.Direction = 0;
+        }
+        else Box("Backstop", new Vector3(0, 1, 5), new Vector3(8, 3, 0.05f));
+        var (ball, _) = Ball(new Vector3(0, 1, start), new Vector3(0, 0, speed));
+        ball.UseGravity = false;
+
+        Host.RunFrames(15);
+
+        Assert.True(ball.Position.Z < 5, $"the ball went through to {ball.Position}");
+    }
+
     [Fact]
     public void Time_scale_zero_freezes_every_body_and_one_brings_them_back()
     {
