@@ -102,7 +102,7 @@ public abstract class Collider : Component
     /// <summary>The shape's own turn inside the object (a capsule along x or z).</summary>
     internal virtual Quaternion AxisTurn => Quaternion.Identity;
 
-    protected internal sealed override void OnDisable() => World.Current.Physics.Forget(this);
+    protected internal sealed override void OnDisable() => GameObject.World.Physics.Forget(this);
 
     protected static float Positive(float value) => MathF.Max(value, 1e-4f);
 }

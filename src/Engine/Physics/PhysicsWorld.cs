@@ -404,7 +404,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Takes a collider's shape out of the simulation.</summary>
     void Detach(Collider c)
     {
-        if (c.AttachedShape != null)
+        if (c.AttachedShape != null && jitter != null)
         {
             colliderOfShape.Remove(c.AttachedShape.ShapeId);
             if (c.OwnsBody) { if (c.Owner!.IsValid) jitter!.Remove(c.Owner); }
@@ -433,7 +433,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.StoreVelocities();
         foreach (var c in world.Tracker.All<Collider>())
             if (c.Owner == body) Detach(c);
-        if (body.IsValid) jitter!.Remove(body);
+        if (jitter != null && body.IsValid) jitter.Remove(body);
         rb.Body = null;
         bodyVersion++;
     }

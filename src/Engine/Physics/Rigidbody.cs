@@ -146,7 +146,7 @@ public sealed class Rigidbody : Component
 
     internal (Vector3 Linear, Vector3 Angular) StoredVelocities => (velocity, angularVelocity);
 
-    protected internal override void OnDisable() => World.Current.Physics.Forget(this);
+    protected internal override void OnDisable() => GameObject.World.Physics.Forget(this);
 }
 
 /// <summary>Pushes the body on its object with a force every physics step (zero it and it stops).</summary>

@@ -60,6 +60,12 @@ public class ClothTests : IDisposable
         version = mesh.Version;
         Host.RunFrames(20);
         Assert.Equal(version, mesh.Version);
+
+        // The next shot's push wakes it.
+        net.ExternalAcceleration = new Vector3(0, 10, 90);
+        Host.RunFrames(3);
+        Assert.False(net.IsResting);
+        Assert.True(mesh.Version > version);
     }
 
     [Fact]

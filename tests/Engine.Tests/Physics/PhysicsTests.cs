@@ -125,6 +125,14 @@ public class PhysicsTests : IDisposable
         Assert.InRange(ball.Position.Y, 0.15f, 0.19f);
         Assert.Equal(ball.Position, ball.Transform.Position);
         Assert.InRange(seen.Collisions[0].RelativeVelocity.Y, -6.5f, -5.5f); // v = sqrt(2 g h) at 1.82 m
+
+        // Kicked from rest (the simulation had put it to sleep): off it goes, and lands anew.
+        ball.Velocity = new Vector3(0, 5, 10);
+        Host.RunFrames(2);
+        Assert.True(ball.Position.Y > 0.3f && ball.Position.Z > 0.3f, $"the kick did not move it: {ball.Position}");
+        Assert.Equal(1, seen.Count("leave Ground"));
+        Host.RunFrames(100);
+        Assert.Equal(2, seen.Count("collide Ground"));
     }
 
     [Fact]
@@ -226,6 +234,26 @@ public class PhysicsTests : IDisposable
         Host.RunFrames(50);
         Assert.True(curved.Position.X < -5, $"bent only to {curved.Position.X}");
         Assert.Equal(exact.Z, curved.Position.Z, 1); // no change along the flight
+    }
+
+    /// <summary>Counts its fixed-step handler calls.</summary>
+    public sealed class FixedCounter : Component
+    {
+        public int Calls;
+        protected internal override void FixedUpdate() => Calls++;
+    }
+
+    [Fact]
+    public void The_fixed_step_can_be_shortened()
+    {
+        var counter = new GameObject("Counter").AddComponent<FixedCounter>();
+        var (ball, _) = Ball(new Vector3(0, 10, 0), Vector3.Zero);
+        Time.FixedDeltaTime = 0.01f;
+        Host.RunFrames(10); // 0.2 s
+
+        Assert.InRange(counter.Calls, 19, 21);
+        Assert.Equal(10 - 9.81f * 0.2f * 0.2f / 2, ball.Position.Y, 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.FixedDeltaTime = 0);
     }
 
     [Fact]
