@@ -10,10 +10,12 @@ using JWorld = Jitter2.World;
 namespace Kettlark.Engine;
 
 /// <summary>The physics of one world, over Jitter2: each fixed step the bodies take their
-/// transforms, Jitter2 moves them (with continuous collision detection for dynamic bodies), they
-/// give their transforms back, and the contact and trigger handlers run, on the main thread, after
-/// the simulation has finished its step (so a handler may destroy anything). Triggers are swept:
-/// a collider that passes through one within a step enters it (and leaves it) exactly once.</summary>
+/// transforms, Jitter2 moves them (in sub-steps short enough that a fast body near something solid
+/// cannot pass through it), they give their transforms back, and the contact and trigger handlers
+/// run, on the main thread, after the simulation has finished its step (so a handler may destroy
+/// anything). Triggers stay outside the simulation and are swept: a collider that passes through
+/// one within a step enters it (and leaves it) exactly once. Bodies at rest sleep, and a world in
+/// which nothing moves skips the simulation.</summary>
 public sealed class PhysicsWorld : IDisposable
 {
     readonly World world;
@@ -272,8 +274,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var rb in bodies)
         {
-            if (!rb.Simulated) continue;
-            var body = rb.Body!;
+            if (!rb.Simulated || !rb.Body!.IsActive) continue; // a sleeping body did not move
+            var body = rb.Body;
             var spin = (Vector3)body.AngularVelocity;
             var capped = rb.ClampSpin(spin);
             if (capped != spin) body.AngularVelocity = capped;
