@@ -10,6 +10,8 @@ public sealed class PhysicMaterial
     /// <summary>0 no bounce .. 1 a perfectly elastic one.</summary>
     public float Bounciness { get; set; }
     public float DynamicFriction { get; set; } = 0.6f;
+    /// <summary>Kept with the material for the scenes' sake: Jitter2 has one friction coefficient
+    /// for sliding and sticking, and it takes <see cref="DynamicFriction"/>.</summary>
     public float StaticFriction { get; set; } = 0.6f;
 }
 
