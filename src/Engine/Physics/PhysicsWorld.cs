@@ -14,8 +14,9 @@ namespace Kettlark.Engine;
 /// cannot pass through it), they give their transforms back, and the contact and trigger handlers
 /// run, on the main thread, after the simulation has finished its step (so a handler may destroy
 /// anything). Triggers stay outside the simulation and are swept: a collider that passes through
-/// one within a step enters it (and leaves it) exactly once. Bodies at rest sleep, and a world in
-/// which nothing moves skips the simulation.</summary>
+/// one within a step enters it (and leaves it) exactly once; a trigger hears of the colliders of
+/// bodies (dynamic or kinematic), not of other triggers or of colliders without a body. Bodies at
+/// rest sleep, and a world in which nothing moves skips the simulation.</summary>
 public sealed class PhysicsWorld : IDisposable
 {
     readonly World world;
