@@ -25,6 +25,16 @@ foreach (var spec in specs)
 }
 Console.WriteLine($"textures: {specs.Count} in {rendered.Count} files");
 
+// The 3D world: its textures (kept off the contact sheet, which shows the screens' art) and models.
+foreach (var spec in Kettlark.Art.World.Catalogue.Textures())
+    foreach (var variant in spec.Variants)
+    {
+        using var bitmap = TextureRenderer.Render(spec, variant.Scale);
+        TextureRenderer.WritePng(bitmap, Path.Combine(output, variant.FileName + ".png"));
+    }
+Kettlark.Art.World.Catalogue.WriteModels(output);
+Console.WriteLine("3D world: textures and models written");
+
 foreach (var sound in SoundCatalogue.All)
 {
     var samples = sound.Render();
