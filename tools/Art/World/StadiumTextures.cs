@@ -152,7 +152,7 @@ public static class StadiumTextures
     {
         // Diamond mesh: two sets of diagonal cords; one tile is one mesh cell.
         float a = MathF.Abs(((u + v) % 1 + 1) % 1 - 0.5f), b = MathF.Abs(((u - v) % 1 + 1) % 1 - 0.5f);
-        float cord = MathF.Max(Smooth(0.44f, 0.5f, a), Smooth(0.44f, 0.5f, b));
+        float cord = MathF.Max(Smooth(0.455f, 0.5f, a), Smooth(0.455f, 0.5f, b));
         return new SKColor(0xF4, 0xF7, 0xFF).WithAlpha(cord * 0.9f);
     }
 }
