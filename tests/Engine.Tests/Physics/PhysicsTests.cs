@@ -17,14 +17,14 @@ public class PhysicsTests : IDisposable
     public sealed class Recorder : Component
     {
         public readonly List<string> Seen = new();
-        public readonly List<Collision> Collisions = new();
+        public readonly List<(string Tag, Vector3 RelativeVelocity)> Collisions = new();
         public readonly List<Collider> Others = new();
         public Action<Recorder>? OnEnter;
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
             Seen.Add($"collide {collision.GameObject.Name}");
-            Collisions.Add(collision);
+            Collisions.Add((collision.GameObject.Tag, collision.RelativeVelocity)); // the instance is reused
             OnEnter?.Invoke(this);
         }
 
@@ -125,6 +125,14 @@ public class PhysicsTests : IDisposable
         Assert.InRange(ball.Position.Y, 0.15f, 0.19f);
         Assert.Equal(ball.Position, ball.Transform.Position);
         Assert.InRange(seen.Collisions[0].RelativeVelocity.Y, -6.5f, -5.5f); // v = sqrt(2 g h) at 1.82 m
+
+        // Kicked from rest (the simulation had put it to sleep): off it goes, and lands anew.
+        ball.Velocity = new Vector3(0, 5, 10);
+        Host.RunFrames(2);
+        Assert.True(ball.Position.Y > 0.3f && ball.Position.Z > 0.3f, $"the kick did not move it: {ball.Position}");
+        Assert.Equal(1, seen.Count("leave Ground"));
+        Host.RunFrames(100);
+        Assert.Equal(2, seen.Count("collide Ground"));
     }
 
     [Fact]
@@ -159,10 +167,36 @@ public class PhysicsTests : IDisposable
         Host.RunFrames(20);
 
         Assert.Equal(["collide Post1", "leave Post1"], seen.Seen);
-        Assert.Equal("Post", seen.Collisions[0].GameObject.Tag);
+        Assert.Equal("Post", seen.Collisions[0].Tag);
         Assert.Equal(45, seen.Collisions[0].RelativeVelocity.Length(), 1);
         Assert.True(ball.Velocity.Z < 0, $"went on at {ball.Velocity}");
         Assert.True(ball.Position.Z < 5, "tunnelled through the post");
+    }
+
+    [Theory]
+    [InlineData(30f, 0f, false)]
+    [InlineData(45f, 0.45f, false)]
+    [InlineData(45f, 0.7f, false)]
+    [InlineData(45f, 0.2f, true)]
+    [InlineData(45f, 0.85f, true)]
+    public void A_fast_ball_never_passes_through_a_thin_backstop_or_a_post(float speed, float start, bool post)
+    {
+        if (post)
+        {
+            var bar = new GameObject("Bar");
+            bar.Transform.Position = new Vector3(0, 1, 5);
+            var capsule = bar.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.06f;
+            capsule.Height = 8;
+            capsule.Direction = 0;
+        }
+        else Box("Backstop", new Vector3(0, 1, 5), new Vector3(8, 3, 0.05f));
+        var (ball, _) = Ball(new Vector3(0, 1, start), new Vector3(0, 0, speed));
+        ball.UseGravity = false;
+
+        Host.RunFrames(15);
+
+        Assert.True(ball.Position.Z < 5, $"the ball went through to {ball.Position}");
     }
 
     [Fact]
@@ -200,6 +234,26 @@ public class PhysicsTests : IDisposable
         Host.RunFrames(50);
         Assert.True(curved.Position.X < -5, $"bent only to {curved.Position.X}");
         Assert.Equal(exact.Z, curved.Position.Z, 1); // no change along the flight
+    }
+
+    /// <summary>Counts its fixed-step handler calls.</summary>
+    public sealed class FixedCounter : Component
+    {
+        public int Calls;
+        protected internal override void FixedUpdate() => Calls++;
+    }
+
+    [Fact]
+    public void The_fixed_step_can_be_shortened()
+    {
+        var counter = new GameObject("Counter").AddComponent<FixedCounter>();
+        var (ball, _) = Ball(new Vector3(0, 10, 0), Vector3.Zero);
+        Time.FixedDeltaTime = 0.01f;
+        Host.RunFrames(10); // 0.2 s
+
+        Assert.InRange(counter.Calls, 19, 21);
+        Assert.Equal(10 - 9.81f * 0.2f * 0.2f / 2, ball.Position.Y, 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.FixedDeltaTime = 0);
     }
 
     [Fact]
