@@ -96,6 +96,56 @@ public class PhysicsTests : IDisposable
         Assert.True(ball.Position.Z > 10, "a trigger does not stop the ball");
     }
 
+    /// <summary>Stops the ball the way a keeper's glove does: the first glove it enters sends it back.</summary>
+    public sealed class Save : Component
+    {
+        public int Saves;
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            var body = GetComponent<Rigidbody>()!;
+            if (Saves++ > 0 || other.Tag != "Glove") return;
+            var v = body.Velocity;
+            body.Velocity = new Vector3(v.X * 0.25f, v.Y, -MathF.Abs(v.Z / 6));
+        }
+
+        protected internal override void OnCollisionEnter(Collision collision) => GetComponent<ConstantForce>()!.Force = Vector3.Zero;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_curled_penalty_goes_into_the_net_or_is_saved_by_the_glove(bool keeperThere)
+    {
+        Box("Field", new Vector3(0, -0.958f, 40), new Vector3(60, 0.2f, 120));
+        var net = Box("NetTriggerBack", new Vector3(0, 0.3f, 48.9f), new Vector3(8, 2.4f, 0.3f), trigger: true);
+        Box("BackStop", new Vector3(0, 0.4f, 49.2f), new Vector3(8.4f, 2.6f, 0.1f));
+        var glove = Box("Glove", new Vector3(keeperThere ? -1f : -9f, 0, 47.175f), new Vector3(0.7f, 0.8f, 0.1f), trigger: true, tag: "Glove");
+        var (ball, seen) = Ball(new Vector3(0, -0.675f, 39.166f), Vector3.Zero);
+        var save = ball.AddComponent<Save>();
+        var curve = ball.AddComponent<ConstantForce>();
+        Host.RunFrames(50); // at rest on the spot
+        Assert.Equal(1, seen.Count("collide Field"));
+
+        ball.Velocity = new Vector3(0, 3, 25);
+        curve.Force = new Vector3(-2000, 0, 0);
+        Host.RunFrames(100);
+
+        Assert.Equal(Vector3.Zero, curve.Force); // the first contact after the kick ended the curl
+        Assert.True(ball.Position.X < -0.5f, $"the curl did not bend the shot: {ball.Position}");
+        if (keeperThere)
+        {
+            Assert.Equal(["enter Ball", "exit Ball"], glove.GetComponent<Recorder>()!.Seen);
+            Assert.Empty(net.GetComponent<Recorder>()!.Seen);
+            Assert.True(ball.Position.Z < 47.175f, $"the save did not send it back: {ball.Position}");
+        }
+        else
+        {
+            Assert.Equal("enter Ball", net.GetComponent<Recorder>()!.Seen[0]);
+            Assert.Equal(1, seen.Count("collide BackStop"));
+            Assert.InRange(ball.Position.Z, 47.6f, 49.2f);
+        }
+    }
+
     [Fact]
     public void A_trigger_that_moves_between_steps_is_swept_too()
     {
