@@ -35,6 +35,7 @@ public sealed unsafe class RaylibHost : Host
     readonly Dictionary<(string, int, string?, float), Vector2> measured = new();
     readonly Func<Vector2, Vector2> fromWindow;
     readonly List<string> unwritten;
+    readonly List<DrawStep> steps = new();
     int targetFps = int.MinValue;
     bool minimised;
     bool disposed;
@@ -98,8 +99,13 @@ public sealed unsafe class RaylibHost : Host
         audio?.Update();
         BeginDrawing();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        scene.Draw(World);
-        gui.Draw(World, GetScreenHeight());
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawOrder.Plan(scene.BeginFrame(World), steps);
+        foreach (var step in steps)
+        {
+            if (step.Camera != null) scene.DrawCamera(World, step.Camera);
+            else gui.Draw(World, GetScreenHeight(), step.Band);
+        }
         EndBlendMode(); // also sends the batch, so the screen holds the whole frame
         foreach (var (path, at) in options.Screenshots)
             if (at == frame && WriteScreenshot(path)) unwritten.Remove(path);

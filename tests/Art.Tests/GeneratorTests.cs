@@ -32,6 +32,8 @@ public sealed class GeneratorTests : IDisposable
         var a = ReadTree(first);
         var b = ReadTree(second);
         Assert.Equal(a.Keys.Order(StringComparer.Ordinal), b.Keys.Order(StringComparer.Ordinal));
+        Assert.Contains("Models/Ball.obj", a.Keys);
+        Assert.Contains("Balls/Diamond.png", a.Keys);
         var differing = a.Keys.Where(name => !a[name].AsSpan().SequenceEqual(b[name])).ToList();
         Assert.Empty(differing);
 

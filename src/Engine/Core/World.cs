@@ -42,6 +42,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     /// <summary>The live components of the [Tracked] types, listed by type.</summary>
     public Tracker Tracker { get; } = new();
+    public RandomSource Random { get; } = new();
     /// <summary>Bodies, colliders, triggers and cloth, stepped once per fixed step.</summary>
     public PhysicsWorld Physics { get; }
     public ResourceStore? Resources { get; set; }

@@ -20,6 +20,12 @@ public sealed class GameTime
     public double UnscaledClock { get; private set; }
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Scaled seconds since the active scene was loaded.</summary>
+    public float TimeSinceLevelLoad => (float)(Clock - sceneLoadedAt);
+
+    double sceneLoadedAt;
+
+    internal void SceneLoaded() => sceneLoadedAt = Clock;
 
     /// <summary>Scaled seconds of one physics step (<see cref="FixedStep"/> unless changed).</summary>
     public float FixedDeltaTime
@@ -59,6 +65,7 @@ public static class Time
     public static double PreciseClock => T.Clock;
     public static double PreciseUnscaledClock => T.UnscaledClock;
     public static int FrameCount => T.FrameCount;
+    public static float TimeSinceLevelLoad => T.TimeSinceLevelLoad;
     public static float FixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = value; }
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
     public static int TargetFrameRate { get => T.TargetFrameRate; set => T.TargetFrameRate = value; }
