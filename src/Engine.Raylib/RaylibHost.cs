@@ -47,6 +47,7 @@ public sealed unsafe class RaylibHost : Host
         this.options = options;
         MaxFrames = options.MaxFrames;
         PointerScript = options.PointerScript;
+        KeyScript = options.KeyScript;
         fromWindow = FromWindow;
         unwritten = options.Screenshots.Select(s => s.Path).ToList();
         audio = RaylibAudio.Open();

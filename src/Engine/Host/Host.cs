@@ -6,6 +6,10 @@ namespace Kettlark.Engine;
 /// <summary>The state of a scripted pointer for one frame, in window pixels from the top-left.</summary>
 public readonly record struct ScriptedPointer(bool Down, Vector2 Position);
 
+/// <summary>Scripted keys for one frame: text typed (with '\b' for a backspace and '\n' for enter)
+/// and whether Escape goes down.</summary>
+public readonly record struct ScriptedKeys(string Text, bool Escape);
+
 /// <summary>Runs a world: the frame loop and the one way a run ends. Each frame the host reads its
 /// input (a scripted pointer, when given, replaces pointer 0), runs the world's frame and draws it.
 /// The run ends when the window closes, the game quits, the frame limit is reached or the process
@@ -29,6 +33,9 @@ public abstract class Host : IDisposable
 
     /// <summary>Replaces pointer 0 on the frames it returns a state for (smoke tests, bug reports).</summary>
     public Func<int, ScriptedPointer?>? PointerScript { get; set; }
+
+    /// <summary>Adds typed text and the back key on the frames it returns keys for.</summary>
+    public Func<int, ScriptedKeys?>? KeyScript { get; set; }
 
     /// <summary>Raised after each frame is drawn, with its number.</summary>
     public event Action<int>? FrameDrawn;
@@ -58,6 +65,11 @@ public abstract class Host : IDisposable
         int frame = Frames + 1;
         var raw = ReadInput();
         if (PointerScript?.Invoke(frame) is { } scripted) ApplyScript(raw, scripted);
+        if (KeyScript?.Invoke(frame) is { } keys)
+        {
+            raw.TypedText += keys.Text;
+            if (keys.Escape) raw.KeysDown.Add(Key.Escape);
+        }
         World.Frame(FrameSeconds(), raw);
         Draw(frame);
         Frames = frame;

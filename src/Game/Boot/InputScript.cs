@@ -4,10 +4,10 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Boot;
 
-/// <summary>Scripted touches for smoke tests and bug reports: one line per event,
-/// "FRAME down|move|up X Y", in window pixels from the top-left; blank lines and lines starting
-/// with '#' are skipped. From a "down" to its "up" the script is the pointer; on other frames the
-/// mouse is.</summary>
+/// <summary>Scripted touches and keys for smoke tests and bug reports: one line per event,
+/// "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest of the
+/// line is typed) or "FRAME key enter|backspace|escape"; blank lines and lines starting with '#'
+/// are skipped. From a "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
 public sealed class InputScript
 {
     public enum Action { Down, Move, Up }
@@ -17,13 +17,20 @@ public sealed class InputScript
     /// <summary>Far more than any script needs (a line is about 20 bytes); more is not a script.</summary>
     const int MaxFileBytes = 64 << 20;
 
+
     readonly List<TouchEvent> events;
+    // The keys of each frame, all its lines together.
+    readonly Dictionary<int, ScriptedKeys> keys;
     // The walk through the events: frames only move forward, so each event is passed once.
     int next;
     TouchEvent? last;
     int lastAsked;
 
-    InputScript(List<TouchEvent> events) { this.events = events; }
+    InputScript(List<TouchEvent> events, Dictionary<int, ScriptedKeys> keys)
+    {
+        this.events = events;
+        this.keys = keys;
+    }
 
     public IReadOnlyList<TouchEvent> Events => events;
 
@@ -31,6 +38,7 @@ public sealed class InputScript
     public static InputScript Parse(string text, string file)
     {
         var events = new List<TouchEvent>();
+        var keys = new Dictionary<int, ScriptedKeys>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -38,6 +46,24 @@ public sealed class InputScript
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string Where() => $"{file}:{i + 1}";
+            if (parts.Length >= 3 && parts[1] is "type" or "key")
+            {
+                if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int keyFrame) || keyFrame < 1)
+                    throw new UsageException($"{Where()}: '{parts[0]}' is not a frame number (1 or more)");
+                var key = parts[1] == "type"
+                    ? new ScriptedKeys(line[(line.IndexOf("type", StringComparison.Ordinal) + 5)..], false)
+                    : parts[2] switch
+                    {
+                        "enter" => new ScriptedKeys("\n", false),
+                        "backspace" => new ScriptedKeys("\b", false),
+                        "escape" => new ScriptedKeys("", true),
+                        _ => throw new UsageException($"{Where()}: '{parts[2]}' is not enter, backspace or escape"),
+                    };
+                keys[keyFrame] = keys.TryGetValue(keyFrame, out var before)
+                    ? new ScriptedKeys(before.Text + key.Text, before.Escape || key.Escape)
+                    : key;
+                continue;
+            }
             if (parts.Length != 4) throw new UsageException($"{Where()}: expected 'FRAME down|move|up X Y', got '{line}'");
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 throw new UsageException($"{Where()}: '{parts[0]}' is not a frame number (1 or more)");
@@ -55,8 +81,11 @@ public sealed class InputScript
                 throw new UsageException($"{Where()}: frame {frame} comes before frame {events[^1].Frame} of the line above");
             events.Add(new TouchEvent(frame, kind, new Vector2(x, y)));
         }
-        return new InputScript(events);
+        return new InputScript(events, keys);
     }
+
+    /// <summary>The keys of a frame (all its lines together), or null when the script types nothing then.</summary>
+    public ScriptedKeys? KeysAt(int frame) => keys.TryGetValue(frame, out var k) ? k : null;
 
     public static InputScript Load(string path)
     {

@@ -41,6 +41,7 @@ public static class Launch
             MaxFrames = options.Frames,
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
+            KeyScript = script == null ? null : script.KeysAt,
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
@@ -56,6 +57,7 @@ public static class Launch
         {
             MaxFrames = options.Frames,
             PointerScript = options.Input == null ? null : options.Input.StateAt,
+            KeyScript = options.Input == null ? null : options.Input.KeysAt,
         };
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();

@@ -51,8 +51,8 @@ public sealed class BootLoader : Component
         splash.Texture = Resources.LoadTexture(side > 512 ? "Splash@4x" : "Splash");
         splash.PixelInset = new Rect(-side / 2, -side / 2, side, side);
 
-        var barTexture = Resources.LoadTexture("SplashLoadingBar" + Settings.Suffix);
-        var fillTexture = Resources.LoadTexture("SplashLoadingBarFill" + Settings.Suffix);
+        var barTexture = Settings.LoadScaledTexture("SplashLoadingBar");
+        var fillTexture = Settings.LoadScaledTexture("SplashLoadingBarFill");
         if (barTexture == null || fillTexture == null) return;
         float barWidth = barTexture.Width / divisor * scale, barHeight = barTexture.Height / divisor * scale;
         float barX = MathF.Round(-barWidth / 2), barY = 5 * scale - Screen.Height / 2;

@@ -142,4 +142,14 @@ public sealed class Settings : Component
         BackupDelay = BackupHoldAfterFocusLoss;
         Saver.Save();
     }
+
+    /// <summary>The texture of that name in the screen's size (the name with <see cref="Suffix"/>;
+    /// "@2x~ipad" falls back to "@2x", the normal case on large screens). Warns only when neither is there.</summary>
+    public static Texture? LoadScaledTexture(string name)
+    {
+        var found = Resources.LoadTexture(name + Suffix, optional: true)
+            ?? (Suffix == "@2x~ipad" ? Resources.LoadTexture(name + "@2x", optional: true) : null);
+        if (found == null) Log.Warning("Missing texture resource: " + name + Suffix);
+        return found;
+    }
 }
