@@ -20,7 +20,7 @@ public partial class Sports
     /// <summary>Display name per team number, rewritten from the team table before use.</summary>
     public string[] teamNames = new string[SeasonModel.Teams];
     /// <summary>Display names of the divisions in division order (quoted localisation keys allowed).</summary>
-    public string[] kSssnDivisions = [];
+    public string[] kSssnDivisions = ["\"D_North\"", "\"D_South\"", "\"D_East\"", "\"D_West\""];
 
     /// <summary>Every draw of the season (schedules, computer results, playoff paths) comes from
     /// here, in a fixed order: seed it to replay a season.</summary>

@@ -15,5 +15,7 @@ public static class TextureCatalogue
         .. Plates.Textures(),
         .. Popup.Textures(),
         .. Loading.Textures(),
+        .. Season.Textures(),
+        .. GameOver.Textures(),
     ];
 }
