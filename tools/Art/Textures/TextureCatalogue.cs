@@ -17,5 +17,9 @@ public static class TextureCatalogue
         .. Loading.Textures(),
         .. Season.Textures(),
         .. GameOver.Textures(),
+        .. Flags.Textures(),
+        .. RankBadges.Textures(),
+        .. Trophies.Textures(),
+        .. ScoreMarks.Textures(),
     ];
 }
