@@ -2,8 +2,8 @@ using Kettlark.Art.Core;
 
 namespace Kettlark.Art.Sounds;
 
-/// <summary>The game-over sounds at 44.1 kHz: the final whistle's gong, the loop that ticks while the
-/// gold counts up, and the coin chime when the count ends.</summary>
+/// <summary>The game-over sounds at 44.1 kHz: the final whistle's gong, and the loop that ticks while
+/// the gold counts up.</summary>
 public static class ResultSounds
 {
     const int Rate = 44100;
@@ -28,16 +28,5 @@ public static class ResultSounds
         for (int i = 0; i < 8; i++)
             synth.Tone(i * step, Synth.Midi(i % 2 == 0 ? 96 : 93), 0.005f, 0.5f, [1f, 0f, 0.2f], attack: 0.0008f, decay: 0.018f, release: 0.02f);
         return synth.Normalised(0.6f);
-    }
-
-    /// <summary>Two bell notes a fifth apart with a shimmer: the gold has landed.</summary>
-    public static float[] Coin()
-    {
-        var synth = new Synth(Rate, (int)(0.7f * Rate), loop: false);
-        ReadOnlySpan<float> bell = [1f, 0f, 0.4f, 0f, 0.15f];
-        synth.Tone(0, Synth.Midi(88), 0.05f, 0.7f, bell, attack: 0.001f, decay: 0.08f, release: 0.05f, partialDecay: 4f);
-        synth.Tone(0.07f, Synth.Midi(95), 0.2f, 0.8f, bell, attack: 0.001f, decay: 0.22f, release: 0.35f, partialDecay: 3f);
-        synth.Noise(0.07f, 0.3f, 9000, 4000, 0.01f, 0.12f, 0.08f, new Rng(23));
-        return synth.Normalised(0.8f);
     }
 }

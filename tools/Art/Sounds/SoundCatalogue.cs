@@ -11,7 +11,7 @@ public static class SoundCatalogue
         new("Sounds/Back", 44100, UiSounds.Back, "a popup opens"),
         new("Sounds/Gong", 44100, ResultSounds.Gong, "a match ends: the result screen appears"),
         new("Sounds/CountLoop", 44100, ResultSounds.CountLoop, "gold counts up on the result screen, seamless loop"),
-        new("Sounds/Coin", 44100, ResultSounds.Coin, "the gold count-up ends"),
+        new("Sounds/Coin", 44100, UiSounds.Coin, "a prize is paid"),
         new("Sounds/MenuMusic", MenuMusic.Rate, MenuMusic.Render, "menu music, seamless loop"),
     ];
 }
