@@ -53,8 +53,8 @@ public partial class Sports
         Ssn_Save();
     }
 
-    /// <summary>Reads the saved season. A damaged or short one counts as no season: the week is set
-    /// to 0 so that the season screen starts a new one, and false comes back.</summary>
+    /// <summary>Reads the saved season; false when there is none. A damaged or short one counts as
+    /// no season: its week is set to 0, so that the season screen starts a new one.</summary>
     public bool Ssn_Load()
     {
         loaded = true;
