@@ -21,5 +21,6 @@ public static class TextureCatalogue
         .. RankBadges.Textures(),
         .. Trophies.Textures(),
         .. ScoreMarks.Textures(),
+        .. Screens.Textures(),
     ];
 }
