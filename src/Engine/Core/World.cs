@@ -47,6 +47,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     /// <summary>The live components of the [Tracked] types, listed by type.</summary>
     public Tracker Tracker { get; } = new();
+    public RandomSource Random { get; } = new();
     public IPhysicsStepper? Physics { get; set; }
     public ResourceStore? Resources { get; set; }
 

@@ -18,6 +18,12 @@ public sealed class GameTime
     public float UnscaledClock { get; private set; }
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Scaled seconds since the active scene was loaded.</summary>
+    public float TimeSinceLevelLoad => Clock - sceneLoadedAt;
+
+    float sceneLoadedAt;
+
+    internal void SceneLoaded() => sceneLoadedAt = Clock;
 
     public float TimeScale
     {
@@ -46,6 +52,7 @@ public static class Time
     public static float Clock => T.Clock;
     public static float UnscaledClock => T.UnscaledClock;
     public static int FrameCount => T.FrameCount;
+    public static float TimeSinceLevelLoad => T.TimeSinceLevelLoad;
     public static float FixedDeltaTime => GameTime.FixedStep;
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
     public static int TargetFrameRate { get => T.TargetFrameRate; set => T.TargetFrameRate = value; }
