@@ -21,7 +21,6 @@ public partial class Game
     /// the video offer and the rank-up panel (found by name the first time a game over runs).</summary>
     public int CoinsEarned;
     public bool OfferVideoGold;
-    public AudioClip? Gong;
     public AudioSource? IncrementerSource;
     public GameObject? GameOverMenu, RankedUpMenu, VideoGoldMenu;
     public GuiText? GameOverHeaderText, GameOverNameYou, GameOverNameOpp, GameOverScoreYou, GameOverScoreOpp;
@@ -33,8 +32,6 @@ public partial class Game
     public GuiTexture? RankedUpBadge;
     public GuiText? RankedUpName, RankedUpRank;
 
-    /// <summary>The match's final score and both sides' names (the match keeps them).</summary>
-    partial void ReadMatchResult(ref int YourScore, ref int OppScore, ref string YourName, ref string OppName);
     /// <summary>An online match's side of the game over: its rematch offer and its win report.</summary>
     partial void OnlineGameOver(bool Won);
     /// <summary>Whether a rewarded video that triples the gold is offered now (the ads concern decides;
@@ -47,19 +44,8 @@ public partial class Game
     /// <summary>The game over, started by name when the match is decided.</summary>
     public IEnumerator GameOver()
     {
-        int yourScore = 0, oppScore = 0;
-        string yourName = "", oppName = "";
-        ReadMatchResult(ref yourScore, ref oppScore, ref yourName, ref oppName);
-        return ShowGameOver(yourScore, oppScore, yourName, oppName);
-    }
-
-    /// <summary>The opponent's name of the last game over, for the share text.</summary>
-    string gameOverOpponent = "";
-
-    internal IEnumerator ShowGameOver(int yourScore, int oppScore, string yourName, string oppName)
-    {
         BindGameOverElements();
-        gameOverOpponent = oppName;
+        int yourScore = YourScore, oppScore = OppScore;
         var menu = Menu!;
         menu.RestartMenus();
         if (Gong != null && !Menus.MuteSounds && Menus.EffectsSource) Menus.EffectsSource!.PlayOneShot(Gong, 0.6f);
@@ -73,13 +59,13 @@ public partial class Game
         SetElementActive(GameOverShare, false);
         if (GameOverRematch) GameOverRematch!.Color = Color.GuiNeutral;
         SetLabel(GameOverSpeech, "...");
-        SetLabel(GameOverNameYou, yourName.ToUpperInvariant());
-        SetLabel(GameOverNameOpp, oppName.ToUpperInvariant());
+        SetLabel(GameOverNameYou, YourName.ToUpperInvariant());
+        SetLabel(GameOverNameOpp, OppName.ToUpperInvariant());
         SetLabel(GameOverScoreYou, Numbers.Whole(yourScore));
         SetLabel(GameOverScoreOpp, Numbers.Whole(oppScore));
         StopRoutine("SimMatch");
 
-        bool season = Menus.GameMode == SeasonMatchMode;
+        bool season = Menus.GameMode == SeasonMode;
         SetElementActive(GameOverRetry, false);
         SetElementActive(GameOverRematch, !season);
         SetElementActive(GameOverSpeechBubble, !season);
@@ -169,9 +155,6 @@ public partial class Game
         }
         return reward;
     }
-
-    /// <summary>The season mode of the mode switch.</summary>
-    const int SeasonMatchMode = -1;
 
     /// <summary>After the match that ended a season: missed playoffs (week 16) or knocked out (later).</summary>
     void SeasonEndedPopup(int weekBefore)
@@ -277,7 +260,7 @@ public partial class Game
                 StartRoutine(Menu!.LoadGame(0), nameof(Menus.LoadGame));
                 break;
             case "GameOverShare":
-                Menu!.ShareTwitter("I beat " + gameOverOpponent + " in SoccerKettlark 3. It's free! " + GameWebPage);
+                Menu!.ShareTwitter("I beat " + OppName + " in SoccerKettlark 3. It's free! " + GameWebPage);
                 SetElementActive(GameOverShare, false);
                 break;
             case "VideoGoldButtonYes":

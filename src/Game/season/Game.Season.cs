@@ -26,10 +26,6 @@ public partial class Game
     /// standings show every division at once, so nothing reads it).</summary>
     public int SeasonStandingsPage;
 
-    /// <summary>The computer opponent of the next season match, which the match keeps: its
-    /// difficulty and its ball's curve are the value given, its glove is as big as the player's own.</summary>
-    partial void PrepareSeasonOpponent(float Difficulty);
-
     Sports Season => Sport ?? throw new InvalidOperationException("The season model is not bound.");
 
     /// <summary>The country of a team: the player's team shows the player's country, every other team
@@ -86,7 +82,11 @@ public partial class Game
         int tier = SeasonOpponentTier(week);
         ChooseBall(false, opponentCountry, tier);
         ChooseGlove(false, opponentCountry, tier);
-        PrepareSeasonOpponent(Season.Ssn_CurDifficulty() * 0.6f);
+        float difficulty = Season.Ssn_CurDifficulty() * 0.6f;
+        OppDifficulty = difficulty;
+        OppBallCurve = difficulty;
+        // The computer keeps with gloves as big as the player's own.
+        OppGloveSize = CalculateGloveSize(ItemVisible.Length > 1 ? ItemVisible[1] : 0, TierVisible.Length > 1 ? TierVisible[1] : 0);
 
         int you = Season.Ssn_YourTeam();
         ShowTeam(SeasonMatchCountryYou, SeasonMatchNameYou, SeasonMatchRecordYou, PlayerCountry, you, week);
@@ -202,6 +202,21 @@ public partial class Game
         SeasonRStandingsDivisions = Numbered<GuiText>("SeasonRDivisionName", SeasonModel.Divisions);
         SeasonRStandingsTeams = Numbered<GuiText>("SeasonRTeams", SeasonModel.Divisions);
         SeasonRStandingsRecords = Numbered<GuiText>("SeasonRRecords", SeasonModel.Divisions);
+    }
+
+    /// <summary>The country of the coming season match's opponent, while a season has a week to play.</summary>
+    partial void SeasonOpponent(ref int Country)
+    {
+        if (!Season.Ssn_InProgress() || Season.Ssn_CurWeek() is < 1 or > SeasonModel.Weeks) return;
+        Country = SeasonConvertOpponent(Season.Ssn_CurOpponent());
+    }
+
+    /// <summary>Quitting a season match counts it as lost.</summary>
+    partial void SeasonForfeit(ref int Week, ref bool SeasonGoesOn)
+    {
+        Week = Season.Ssn_CurWeek();
+        Season.Ssn_GameFinished(false);
+        SeasonGoesOn = Season.Ssn_InProgress();
     }
 
     /// <summary>Another country during a season (up to its final) would end it: the "EndSeason"

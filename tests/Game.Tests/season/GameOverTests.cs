@@ -16,11 +16,21 @@ public class GameOverTests : SeasonTest
         return host;
     }
 
+    /// <summary>The match decided at that score: its turns stop and the game over starts, as the
+    /// match starts it.</summary>
     static void EndMatch(HeadlessHost host, int you, int opp, int seed = 9)
     {
-        Sports.Rng = new Random(seed);
-        TheGame.StartRoutine(TheGame.ShowGameOver(you, opp, "Player", "Rival"), "GameOver");
+        DecideMatch(you, opp, seed);
         host.Frame();
+    }
+
+    static void DecideMatch(int you, int opp, int seed = 9)
+    {
+        var game = TheGame;
+        game.StopAllRoutines();
+        (game.YourScore, game.OppScore, game.YourName, game.OppName) = (you, opp, "Player", "Rival");
+        Sports.Rng = new Random(seed);
+        game.StartRoutine("GameOver");
     }
 
     /// <summary>CONTINUE, once the rank-up panel (over the result screen after a level gained) is closed.</summary>
@@ -173,8 +183,7 @@ public class GameOverTests : SeasonTest
     public void TheEarnedPartOfTheBarStartsWhereTheFillEndsAndStaysInsideTheBar()
     {
         using var host = StartSeasonMatch();
-        Sports.Rng = new Random(9);
-        TheGame.StartRoutine(TheGame.ShowGameOver(3, 0, "Player", "Rival"), "GameOver");
+        DecideMatch(3, 0);
         // As the bar stands after its first step.
         var fill = Texture("GameOverFill").PixelInset;
         var earned = Texture("GameOverFillEarned").PixelInset;

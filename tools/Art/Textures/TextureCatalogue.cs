@@ -22,5 +22,6 @@ public static class TextureCatalogue
         .. Trophies.Textures(),
         .. ScoreMarks.Textures(),
         .. Screens.Textures(),
+        .. Match.Textures(),
     ];
 }
