@@ -160,12 +160,12 @@ public partial class Game
                     teams.Append('\n');
                     records.Append('\n');
                 }
-                string name = Season.teamNames[team] ?? "";
+                string name = (Season.teamNames[team] ?? "").ToUpperInvariant();
                 if (team == you) teams.Append("<color=").Append(SeasonYourTeamColour).Append('>').Append(name).Append("</color>");
                 else teams.Append(name);
                 records.Append(Record(team, week));
             }
-            if (SeasonRStandingsTeams[d]) SeasonRStandingsTeams[d]!.Text = teams.ToString().ToUpperInvariant();
+            if (SeasonRStandingsTeams[d]) SeasonRStandingsTeams[d]!.Text = teams.ToString();
             if (SeasonRStandingsRecords[d]) SeasonRStandingsRecords[d]!.Text = records.ToString();
             if (SeasonRStandingsDivisions[d]) SeasonRStandingsDivisions[d]!.Text = Menus.Localize(Season.kSssnDivisions[d]);
         }
@@ -174,11 +174,14 @@ public partial class Game
     /// <summary>The lines of a bracket stage, the player's team in its colour.</summary>
     static string MarkYourTeam(string names, string yours)
     {
-        if (yours.Length == 0) return names.ToUpperInvariant();
         var lines = names.Split('\n');
         for (int i = 0; i < lines.Length; i++)
-            if (lines[i] == yours) lines[i] = "<color=" + SeasonYourTeamColour + ">" + lines[i] + "</color>";
-        return string.Join('\n', lines).ToUpperInvariant();
+        {
+            bool mine = yours.Length > 0 && lines[i] == yours;
+            lines[i] = lines[i].ToUpperInvariant();
+            if (mine) lines[i] = "<color=" + SeasonYourTeamColour + ">" + lines[i] + "</color>";
+        }
+        return string.Join('\n', lines);
     }
 
     void SetText(string element, string text)

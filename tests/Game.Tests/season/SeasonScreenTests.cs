@@ -60,8 +60,8 @@ public class SeasonScreenTests : SeasonTest
             Assert.Equal(4, Lines("SeasonRTeams" + d).Length);
         }
         // Only the player's own team is marked, in its division, showing the player's country.
-        var marked = Enumerable.Range(0, 4).SelectMany(d => Lines("SeasonRTeams" + d)).Where(l => l.Contains("<COLOR=")).ToArray();
-        Assert.Equal(["<COLOR=#7CFF6B>ARGENTINA</COLOR>"], marked);
+        var marked = Enumerable.Range(0, 4).SelectMany(d => Lines("SeasonRTeams" + d)).Where(l => l.Contains("<color=")).ToArray();
+        Assert.Equal(["<color=#7CFF6B>ARGENTINA</color>"], marked);
         Assert.Contains(marked[0], Lines("SeasonRTeams1"));
         Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error);
     }
@@ -78,7 +78,7 @@ public class SeasonScreenTests : SeasonTest
         Saver.Set("twns", "0,0,0,0,0,3,4,1,0,0,0,0,0,0,0,0");
         Press("PlaySingle");
         Assert.Equal("SEASON - WEEK 5/16", Text("SeasonRWeek").Text);
-        Assert.Equal(["SCOTLAND", "<COLOR=#7CFF6B>ARGENTINA</COLOR>", "SWEDEN", "BRAZIL"], Lines("SeasonRTeams1"));
+        Assert.Equal(["SCOTLAND", "<color=#7CFF6B>ARGENTINA</color>", "SWEDEN", "BRAZIL"], Lines("SeasonRTeams1"));
         Assert.Equal(["4-0", "3-1", "1-3", "0-4"], Lines("SeasonRRecords1"));
         Assert.Equal("(3-1)", Text("SeasonMatchRecordYou").Text);
     }
@@ -97,7 +97,7 @@ public class SeasonScreenTests : SeasonTest
         Assert.Equal("SEASON - 2/3", Text("SeasonPRound").Text);
         Assert.Equal("+500", Text("SeasonPPrizeAmount").Text);
         Assert.Equal(8, Lines("SeasonPNames1").Length);
-        Assert.Equal(["<COLOR=#7CFF6B>ARGENTINA</COLOR>", "JAPAN", "ITALY", "SPAIN"], Lines("SeasonPNames2"));
+        Assert.Equal(["<color=#7CFF6B>ARGENTINA</color>", "JAPAN", "ITALY", "SPAIN"], Lines("SeasonPNames2"));
         Assert.Equal("", Text("SeasonPNames3").Text);
     }
 
@@ -143,7 +143,7 @@ public class SeasonScreenTests : SeasonTest
             Assert.Equal(new Random(4).Next(16), team);
             Assert.Equal(1, TheGame.SeasonConvertOpponent(team));
             Assert.Equal("AUSTRALIA", Text("SeasonMatchNameYou").Text);
-            Assert.Contains("<COLOR=#7CFF6B>AUSTRALIA</COLOR>", Lines("SeasonRTeams" + team / 4));
+            Assert.Contains("<color=#7CFF6B>AUSTRALIA</color>", Lines("SeasonRTeams" + team / 4));
         }
     }
 
