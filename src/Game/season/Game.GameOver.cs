@@ -48,6 +48,8 @@ public partial class Game
         int yourScore = YourScore, oppScore = OppScore;
         var menu = Menu!;
         menu.RestartMenus();
+        // The result screen lies over the pitch, not over the main menu.
+        menu.Hid("Main");
         if (Gong != null && !Menus.MuteSounds && Menus.EffectsSource) Menus.EffectsSource!.PlayOneShot(Gong, 0.6f);
         OfferVideoGold = false;
         SetActive(GameOverMenu, true);
