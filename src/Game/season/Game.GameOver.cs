@@ -174,7 +174,8 @@ public partial class Game
     }
 
     /// <summary>The gold part of the bar, from the end of the bar as its animation starts, as wide
-    /// as this match's share of the level (never past the bar's end).</summary>
+    /// as this match's share of the level, never past where the bar ends up: after a level gained
+    /// it covers the new level's part only, not the whole bar.</summary>
     void PlaceEarnedExperience(int earned, int level)
     {
         if (!GameOverFill || !GameOverFillEarned) return;
@@ -185,7 +186,7 @@ public partial class Game
         GameOverFillEarned!.PixelInset = GameOverFillEarned.PixelInset with
         {
             X = fill.X + fill.Width,
-            Width = Math.Clamp(width, 0, Math.Max(0, full - fill.Width)),
+            Width = Math.Clamp(width, 0, Math.Max(0, full * Menus.Progress() - fill.Width)),
         };
     }
 

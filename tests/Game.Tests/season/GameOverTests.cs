@@ -189,6 +189,7 @@ public class GameOverTests : SeasonTest
         var earned = Texture("GameOverFillEarned").PixelInset;
         float full = 234.5f * Settings.Scale;
         Assert.Equal(fill.X + fill.Width, earned.X, 2);
-        Assert.True(fill.Width + earned.Width <= full + 0.01f);
+        // The first match gains a level: the gold part ends where the new level's progress does.
+        Assert.Equal(full * Menus.Progress(), fill.Width + earned.Width, 2);
     }
 }
