@@ -213,6 +213,19 @@ public class SeasonScreenTests : SeasonTest
         }
     }
 
+    [Fact]
+    public void MoreDivisionNamesThanDivisionsShowTheFirstFourOnly()
+    {
+        using var host = OpenSeason();
+        TheSeason.kSssnDivisions = ["A", "B", "C", "D", "E", "F"];
+        Press("PlaySingle");
+        Assert.Equal(["A", "B", "C", "D"], Enumerable.Range(0, 4).Select(d => Text("SeasonRDivisionName" + d).Text));
+        TheSeason.kSssnDivisions = ["Only"];
+        Press("PlaySingle");
+        Assert.Equal("Only", Text("SeasonRDivisionName0").Text);
+        Assert.Equal(4, Text("SeasonRTeams0").Text.Split('\n').Length);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(9, 0)]
