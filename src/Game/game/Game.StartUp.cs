@@ -91,7 +91,7 @@ public partial class Game
         foreach (var field in new[] { Field1, Field2 })
         {
             var renderer = field ? field!.GetComponent<Renderer>() : null;
-            if (renderer != null && fieldLook != null) renderer.Material = fieldLook;
+            if (renderer != null && fieldLook != null) renderer.SharedMaterial = fieldLook;
         }
 
         if (CameraOrtho) CameraOrtho!.OrthographicSize = Screen.Height / 2;
