@@ -14,8 +14,8 @@ public sealed class StadiumTests(XvfbDisplay xvfb)
     static bool IcyBlue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 40;
     static bool NightSky((byte R, byte G, byte B, byte A) p) => p.B > p.R + 8 && p.B < 150 && p.G < 120;
 
-    // After the start-up mode switch has faded the menu in.
-    const int MenuFrame = 260;
+    // After the first mode switch has faded the main menu in.
+    const int MenuFrame = 300;
 
     static double Brightness(Png image, int x, int y, int w, int h)
     {

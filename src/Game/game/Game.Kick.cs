@@ -175,9 +175,10 @@ public partial class Game
             RecordShot(velocity, KickAngle, Curve);
             StartRoutine(nameof(CameraTrack));
             Vibrate();
+            // The player's own shots: the profile's accuracy is goals over these.
+            Saver.Set("ShotsTaken", Saver.GetInt("ShotsTaken") + 1);
+            Saver.Save();
         }
-        Saver.Set("ShotsTaken", Saver.GetInt("ShotsTaken") + 1);
-        Saver.Save();
 
         StartRoutine(nameof(DetectResult), IsYou);
         StopRoutine(nameof(ShotTimer));

@@ -363,7 +363,8 @@ public partial class Game
             if (HitGlove)
             {
                 ShowResult(ResultSave);
-                if (IsYou) CountStatistic("saves");
+                // "saves" are the player's own saves as keeper.
+                if (!IsYou) CountStatistic("saves");
             }
             else ShowResult(ResultMiss);
             SetMarkTexture(marks, slot, HUDX);

@@ -9,7 +9,8 @@ public partial class Game
 {
     /// <summary>A match of any kind begins (the "playAMatch" achievement).</summary>
     partial void MatchStarted();
-    /// <summary>A statistic of the local player's shots: "goals", "saves".</summary>
+    /// <summary>A statistic of the local player's match: "goals" (own shots scored), "saves" (shots
+    /// the player kept out as keeper).</summary>
     partial void CountStatistic(string Board);
     /// <summary>A peer message of the live match, sent reliably (dropped unless a live match runs).</summary>
     partial void TellPeer(string Method, string Data);

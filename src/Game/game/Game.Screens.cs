@@ -35,6 +35,8 @@ public partial class Game
     public GuiTexture? StorePrize;
     public GuiText? StorePrizeText;
     public GuiTexture?[] StorePrizeIcons = [];
+    /// <summary>The dim coin under each day's icon, shown while the day is still to come.</summary>
+    public GuiTexture?[] StorePrizeSlots = [];
     public GuiText? StorePrizePayouts;
 
     void BindMenuScreens()
@@ -54,6 +56,7 @@ public partial class Game
         StorePrize = Element<GuiTexture>("StorePrize");
         StorePrizeText = Element<GuiText>("StorePrizeText");
         StorePrizeIcons = Numbered<GuiTexture>("StorePrizeIcon", LoginPrizes.Length);
+        StorePrizeSlots = Numbered<GuiTexture>("StorePrizeSlot", LoginPrizes.Length);
         StorePrizePayouts = Element<GuiText>("StorePrizePayouts");
     }
 
@@ -111,7 +114,8 @@ public partial class Game
         SetActive(EquipmentGlove, false);
         SetActive(ProfileMenu, true);
 
-        if (Menu?.Get("FriendMyBoxCode") is GuiText code) code.Text = Saver.Get("code");
+        // The code comes from the game server; until it has sent one, dashes hold its place.
+        if (Menu?.Get("FriendMyBoxCode") is GuiText code) code.Text = Saver.Get("code") is { Length: > 0 } saved ? saved : "------";
         int level = Menus.Level();
         if (ProfileName) ProfileName!.Text = Menus.PlayerName.ToUpperInvariant();
         if (ProfileRank) ProfileRank!.Text = GetRankName(level) + " (" + Numbers.Whole(level) + ")";
@@ -165,6 +169,7 @@ public partial class Game
         {
             lines[i] = i < counted ? "+" + Numbers.Whole(LoginPrizes[i]) : "+??";
             if (At(StorePrizeIcons, i) is { } icon) icon.Enabled = i < counted;
+            if (At(StorePrizeSlots, i) is { } slot) slot.Enabled = i >= counted;
         }
         if (StorePrizePayouts) StorePrizePayouts!.Text = string.Join("\n", lines);
     }

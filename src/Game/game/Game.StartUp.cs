@@ -91,7 +91,7 @@ public partial class Game
         foreach (var field in new[] { Field1, Field2 })
         {
             var renderer = field ? field!.GetComponent<Renderer>() : null;
-            if (renderer != null && fieldLook != null) renderer.Material = fieldLook;
+            if (renderer != null && fieldLook != null) renderer.SharedMaterial = fieldLook;
         }
 
         if (CameraOrtho) CameraOrtho!.OrthographicSize = Screen.Height / 2;
@@ -126,7 +126,7 @@ public partial class Game
             fade.Layer = 30;
         }
 
-        if (TickerName) TickerName!.Text = Menus.PlayerName;
+        ShowTickerName();
         if (MusicSource) MusicSource!.Volume = MenuVolume;
 
         if (!Saver.GetBoolean("SetInitialVibration"))
@@ -336,8 +336,14 @@ public partial class Game
     /// <summary>Receiver of "LoginSubmitted": the ticker shows the new name.</summary>
     public void LoginSubmitted()
     {
-        if (TickerName) TickerName!.Text = Menus.PlayerName;
+        ShowTickerName();
         if (MainMenu && MainMenu!.ActiveInHierarchy) SetActive(MainMenuBall, true);
+    }
+
+    /// <summary>The player's name on the ticker; before the player has one, the word "Player".</summary>
+    void ShowTickerName()
+    {
+        if (TickerName) TickerName!.Text = Menus.PlayerName != "" ? Menus.PlayerName : Loc.L("Player").ToUpperInvariant();
     }
 
     /// <summary>The game declares no value tuned by the game server.</summary>

@@ -144,8 +144,10 @@ public partial class Menus
         KeyboardRestrictTouch = true;
         var keyboard = Keyboard = SystemKeyboard.Open(TheTargetText ? TheTargetText!.Text : "");
         string last = keyboard.Text;
-        while (!keyboard.Done && !keyboard.WasCanceled)
+        while (true)
         {
+            // Keys typed in the frame that ends the entry count too: a computer's keyboard can
+            // deliver the last letters and Enter together.
             if (keyboard.Text != last)
             {
                 keyboard.Text = Cut(TheCheckFunction(keyboard.Text), TheMaxLength);
@@ -153,6 +155,7 @@ public partial class Menus
                 last = keyboard.Text;
             }
             if (TheTargetText) TheTargetText!.Text = keyboard.Text;
+            if (keyboard.Done || keyboard.WasCanceled) break;
             yield return null;
         }
         if (ReferenceEquals(Keyboard, keyboard)) Keyboard = null;

@@ -15,6 +15,7 @@ public class StadiumSceneTests : MenuTest
         Log.ToStandardError = false;
         Assert.True(host.RunUntil(() => Menus.Menu != null, 900), "the main scene did not come up");
         host.Frame();
+        Assert.True(host.RunUntil(() => !Menus.LoadingGame, 300), "the first mode switch did not end");
         return host;
     }
 
@@ -64,6 +65,8 @@ public class StadiumSceneTests : MenuTest
     {
         var ball = Object("Ball");
         var body = ball.GetComponent<Rigidbody>()!;
+        // Off the menu camera, where the main menu parks it, as the match set-up takes it.
+        ball.Transform.SetParent(null);
         body.IsKinematic = false;
         body.UseGravity = true;
         body.Position = new Vector3(0, -0.675f, 39.166f);

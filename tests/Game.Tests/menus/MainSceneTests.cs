@@ -121,14 +121,14 @@ public class MainSceneTests : MenuTest
         {
             using var host = StartGame(width, height);
             return World.Current.AllObjects().Where(o => o.GetComponent<GuiTexture>() != null && o.Transform.Root.Name == "GUI")
-                .ToDictionary(o => o.Name, o => o.GetComponent<GuiTexture>()!.PixelInset);
+                .ToDictionary(o => o.Transform.Parent!.Name + "/" + o.Name, o => o.GetComponent<GuiTexture>()!.PixelInset);
         }
         var full = RectsAt(960, 640);
         Configure("en_US.UTF-8");
         var half = RectsAt(480, 320);
         Assert.Equal(full.Keys.Order(), half.Keys.Order());
         // The dark covers take the screen's own size with a margin, at every size.
-        string[] covers = ["EXIT", "DARK"];
+        string[] covers = ["Loading/EXIT", "Loading/DARK", "RankedUp/EXIT"];
         foreach (var (name, r) in full.Where(e => !covers.Contains(e.Key)))
             Assert.Equal(new Rect(r.X / 2, r.Y / 2, r.Width / 2, r.Height / 2), half[name]);
         Assert.All(covers, c => Assert.Equal(new Rect(-260, -180, 520, 360), half[c]));

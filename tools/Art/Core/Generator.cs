@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Kettlark.Art.Core;
 
-/// <summary>Writes every texture and sound into one folder; the same call twice writes the same bytes.</summary>
+/// <summary>Writes every texture, model and sound into one folder; the same call twice writes the same bytes.</summary>
 public static class Generator
 {
     /// <summary>Returns the rendered textures by file name (for the previews) and the authoring-size ones in catalogue order.</summary>
@@ -24,6 +24,16 @@ public static class Generator
             }
         }
         log.WriteLine($"textures: {specs.Count} in {rendered.Count} files");
+
+        // The 3D world: its textures (kept off the contact sheet, which shows the screens' art) and models.
+        foreach (var spec in World.Catalogue.Textures())
+            foreach (var variant in spec.Variants)
+            {
+                using var bitmap = TextureRenderer.Render(spec, variant.Scale);
+                TextureRenderer.WritePng(bitmap, Path.Combine(output, variant.FileName + ".png"));
+            }
+        World.Catalogue.WriteModels(output);
+        log.WriteLine("3D world: textures and models written");
 
         foreach (var sound in SoundCatalogue.All)
         {

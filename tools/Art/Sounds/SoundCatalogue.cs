@@ -9,6 +9,7 @@ public static class SoundCatalogue
     [
         new("Sounds/Tap", 44100, UiSounds.Tap, "button touch"),
         new("Sounds/Back", 44100, UiSounds.Back, "a popup opens"),
+        new("Sounds/CountLoop", 44100, ResultSounds.CountLoop, "gold counts up on the result screen, seamless loop"),
         new("Sounds/Coin", 44100, UiSounds.Coin, "a prize is paid"),
         new("Sounds/MenuMusic", MenuMusic.Rate, MenuMusic.Render, "menu music, seamless loop"),
         new("Sounds/Kick0", 44100, () => MatchSounds.Kick(0), "a kick"),
@@ -19,7 +20,7 @@ public static class SoundCatalogue
         new("Sounds/Swish", 44100, MatchSounds.Swish, "the net takes the ball"),
         new("Sounds/CrowdCheer", MatchSounds.CrowdRate, MatchSounds.Cheer, "the crowd cheers a goal"),
         new("Sounds/CrowdBoo", MatchSounds.CrowdRate, MatchSounds.Boo, "the crowd groans at a miss or save"),
-        new("Sounds/Gong", 44100, MatchSounds.Gong, "sudden death begins"),
+        new("Sounds/Gong", 44100, MatchSounds.Gong, "sudden death begins; a match ends and the result screen appears"),
         new("Sounds/CrowdLoop", MatchSounds.CrowdRate, MatchSounds.CrowdLoop, "the crowd murmur of a match, seamless loop"),
     ];
 }

@@ -15,10 +15,13 @@ public static class TextureCatalogue
         .. Plates.Textures(),
         .. Popup.Textures(),
         .. Loading.Textures(),
+        .. Season.Textures(),
+        .. GameOver.Textures(),
         .. Flags.Textures(),
         .. RankBadges.Textures(),
         .. Trophies.Textures(),
         .. ScoreMarks.Textures(),
+        .. Screens.Textures(),
         .. Match.Textures(),
     ];
 }
