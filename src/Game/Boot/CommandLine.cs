@@ -30,8 +30,9 @@ public static class CommandLine
           --frames N               quit after N frames
           --screenshot PATH@FRAME  write the window to a PNG after that frame (repeatable;
                                    without @FRAME: the last frame of --frames)
-          --input FILE             scripted touches, one per line: FRAME down|move|up X Y
-                                   (window pixels from the top-left)
+          --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
+                                   (window pixels from the top-left), FRAME type TEXT,
+                                   FRAME key enter|backspace|escape
           --headless               run without a window (needs --frames)
           --help                   show this text
 

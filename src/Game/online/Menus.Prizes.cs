@@ -15,7 +15,7 @@ public partial class Menus
     /// <summary>The claim in progress is the first of the installation.</summary>
     public static bool FirstPrize;
     /// <summary>A claim is running: a second press meanwhile must not claim again.</summary>
-    static bool ClaimRunning;
+    bool ClaimRunning;
 
     /// <summary>Starts the countdown to the next prize.</summary>
     public void InitializePrizes() => StartRoutine(nameof(PrizeCounter));

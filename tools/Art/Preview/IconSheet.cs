@@ -49,6 +49,8 @@ public static class IconSheet
                 y += 40;
             }
         }
+        var scoreBar = y;
+        y += 110;
 
         using var sheet = new SKBitmap(SheetWidth, (int)y + Margin);
         using var canvas = new SKCanvas(sheet);
@@ -70,7 +72,34 @@ public static class IconSheet
             using var image = SKImage.FromBitmap(texture("Badge" + i + "@2x"));
             canvas.DrawImage(image, new SKRect(Margin + i * 34, badgeStrip, Margin + i * 34 + 26, badgeStrip + 26), sampling);
         }
+        ScoreBar(canvas, texture, Margin, scoreBar);
         canvas.Flush();
         TextureRenderer.WritePng(sheet, path);
+    }
+
+    /// <summary>A stand-in score bar at "@2x": flags at the ends, five shot marks a side, the score between.</summary>
+    static void ScoreBar(SKCanvas canvas, Func<string, SKBitmap> texture, float left, float top)
+    {
+        var bar = new SKRect(left, top, left + 1000, top + 96);
+        using var plate = Shapes.RoundRect(bar, 20);
+        using var fill = Shapes.Fill(SKColors.Black.WithAlpha(0.45f));
+        canvas.DrawPath(plate, fill);
+        string?[] you = ["ScoreResultO", "ScoreResultX", "ScoreResultO", "ScoreResultO", null];
+        string?[] opp = ["ScoreResultX", "ScoreResultO", "ScoreResultX", "ScoreResultO", null];
+        canvas.DrawBitmap(texture("Countries/Brazil@2x"), bar.Left + 6, bar.Top + 6);
+        canvas.DrawBitmap(texture("Countries/Germany@2x"), bar.Right - 134, bar.Top + 6);
+        using var empty = Shapes.Fill(SKColors.White.WithAlpha(0.15f));
+        void Marks(string?[] marks, float x)
+        {
+            foreach (var mark in marks)
+            {
+                if (mark == null) canvas.DrawCircle(x + 22, bar.MidY - 1, 18, empty);
+                else canvas.DrawBitmap(texture(mark + "@2x"), x, bar.MidY - 22);
+                x += 48;
+            }
+        }
+        Marks(you, bar.Left + 150);
+        Marks(opp, bar.Right - 150 - 5 * 48);
+        Shapes.Text(canvas, "3 - 2", Fonts.Button, 44, bar.MidX, bar.MidY + 15, SKColors.White);
     }
 }

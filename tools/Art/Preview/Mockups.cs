@@ -23,6 +23,7 @@ public static class Mockups
         new("GUI/MainBackground", -480, -320),
         new("GUI/Ticker", -480, 252),
         new("GUI/TickerPlayer", -468, 262),
+        new("Badge7", -466, 264, 52, 52), // the rank badge of level 7, 26 base pixels in the plate's ring
         new("GUI/TickerRankTrack", -220, 280),
         new("GUI/TickerCurrency", 236, 262),
         new("GUI/TickerCurrencyImage", 236, 262),

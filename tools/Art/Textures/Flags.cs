@@ -355,13 +355,18 @@ public static class Flags
         var gold = new SKColor(0xC0, 0x93, 0x00);
         var cx = W / 2;
         var cy = H / 2;
-        // The eagle reduced to head, spread wings and a shield body.
-        Polygon(c, gold, new(cx - 6.5f, cy - 4.5f), new(cx - 1.5f, cy - 2f), new(cx - 1.5f, cy + 3f), new(cx - 5f, cy + 1.5f));
-        Polygon(c, gold, new(cx + 6.5f, cy - 4.5f), new(cx + 1.5f, cy - 2f), new(cx + 1.5f, cy + 3f), new(cx + 5f, cy + 1.5f));
-        using var body = Shapes.Shield(cx, cy - 2.5f, 4f, 6.5f);
+        // The eagle reduced to a head turned to the hoist, spread wings and a striped shield on its chest.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Polygon(c, gold, new(cx + side * 1.5f, cy - 2.5f), new(cx + side * 7.5f, cy - 6f), new(cx + side * 7f, cy - 1f),
+                new(cx + side * 5f, cy + 2.5f), new(cx + side * 1.5f, cy + 3.5f));
+        }
+        using var body = Shapes.Shield(cx, cy - 2.5f, 4.4f, 7f);
         using var fill = Shapes.Fill(gold);
         c.DrawPath(body, fill);
-        Disc(c, cx, cy - 4.2f, 1.5f, gold);
+        Box(c, cx - 0.6f, cy - 1.5f, 1.2f, 4f, White);
+        Disc(c, cx, cy - 4.4f, 1.5f, gold);
+        Polygon(c, gold, new(cx - 1f, cy - 5f), new(cx - 2.8f, cy - 4.2f), new(cx - 1f, cy - 3.6f));
         Box(c, cx - 3.5f, cy + 4.3f, 7f, 1.2f, gold);
     }
 
@@ -425,9 +430,10 @@ public static class Flags
         using var wreath = Shapes.Stroke(new SKColor(0x2E, 0x8B, 0x3A), 1.3f);
         c.DrawArc(new SKRect(cx - 7f, cy - 7f, cx + 7f, cy + 7f), 20, 140, false, wreath);
         Polygon(c, new SKColor(0x3F, 0x9B, 0x3A), new(cx - 3.5f, cy + 5f), new(cx + 3.5f, cy + 5f), new(cx + 2f, cy + 1.5f), new(cx - 2f, cy + 1.5f));
-        Polygon(c, Brown, new(cx - 6f, cy - 5.5f), new(cx - 1f, cy - 2.5f), new(cx + 1.5f, cy - 6f), new(cx + 3.5f, cy - 4f), new(cx + 1.5f, cy + 2f), new(cx - 2.5f, cy + 1.5f));
-        Disc(c, cx + 2.5f, cy - 5.5f, 1.4f, Brown);
-        Line(c, cx + 3f, cy - 2f, cx + 6f, cy - 3f, 0.7f, new SKColor(0x2E, 0x8B, 0x3A));
+        // It faces the hoist, its wing raised behind it.
+        Polygon(c, Brown, new(cx + 6f, cy - 5.5f), new(cx + 1f, cy - 2.5f), new(cx - 1.5f, cy - 6f), new(cx - 3.5f, cy - 4f), new(cx - 1.5f, cy + 2f), new(cx + 2.5f, cy + 1.5f));
+        Disc(c, cx - 2.5f, cy - 5.5f, 1.4f, Brown);
+        Line(c, cx - 3f, cy - 2f, cx - 6f, cy - 3f, 0.7f, new SKColor(0x2E, 0x8B, 0x3A));
     }
 
     static void Morocco(SKCanvas c)
