@@ -1,163 +1,142 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using Kettlark.Engine;
 using Kettlark.Engine.Raylib;
 using Kettlark.WindowFps;
 
-// Frames per second of the window with 500 GUI textures and 50 texts moving every frame: first
-// at the game's 60 fps target (does it hold?), then uncapped (how much room is left); and the
-// time from process start to the first drawn frame, here and for the real game.
-// Run it under a display: xvfb-run dotnet run -c Release --project bench/WindowFps
+// The game's own screens in a window, side by side with bare raylib doing the same work, each in
+// a process of its own so that start-up and memory are its own:
+// - "game": the real game started as the executable starts it; once the main menu stands (over
+//   the live stadium, the menu ball turning) it is timed at the 60 fps target and uncapped, then
+//   the camera goes to the shooter's place with the menu put away, and that is timed the same way;
+// - "bare-scene": a plain raylib loop drawing the same models and textures (the stadium from the
+//   menu camera, the menu's textures over it), timed uncapped;
+// - "bare-window": a raylib window that clears, for the start-up and memory baseline.
+// Each reports its time from process start to the first drawn frame and its peak resident memory.
+// Run it under a display: xvfb-run dotnet run -c Release --project bench/WindowFps [-- --msaa on]
 
-int elements = 500, texts = 50;
-float cappedSeconds = 5, uncappedSeconds = 3;
-bool antialiasing = true;
-for (int i = 0; i + 1 < args.Length; i += 2)
+var ci = CultureInfo.InvariantCulture;
+bool antialiasing = args.Length >= 2 && args[^2] == "--msaa" && args[^1] == "on";
+if (args.Length > 0 && args[0] == "--mode")
 {
-    switch (args[i])
+    var result = args[1] switch
     {
-        case "--elements": elements = int.Parse(args[i + 1]); break;
-        case "--texts": texts = int.Parse(args[i + 1]); break;
-        case "--msaa": antialiasing = args[i + 1] != "off"; break;
-    }
-}
-
-var firstFrame = TimeSpan.Zero;
-var capped = new List<double>();
-var uncapped = new List<double>();
-using (var host = new RaylibHost(new WindowOptions { Title = "WindowFps", Antialiasing = antialiasing }))
-{
-    var world = host.World;
-    var resources = ResourceFolder();
-    if (resources != null) world.Resources = new ResourceStore(resources);
-    Scene.Build(elements, texts);
-    var driver = new GameObject("Driver").AddComponent<Driver>();
-    driver.CappedSeconds = cappedSeconds;
-    driver.TotalSeconds = cappedSeconds + uncappedSeconds;
-
-    var clock = Stopwatch.StartNew();
-    double last = 0;
-    host.FrameDrawn += frame =>
-    {
-        double now = clock.Elapsed.TotalSeconds;
-        if (frame == 1) firstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        else (driver.Uncapped ? uncapped : capped).Add(now - last);
-        last = now;
+        "game" => GameRun.Measure(antialiasing),
+        "bare-scene" => BareRaylib.Scene(antialiasing),
+        _ => BareRaylib.Window(antialiasing),
     };
-    host.Run();
+    Console.WriteLine("RESULT " + string.Join(' ', result.Select(kv => kv.Key + "=" + kv.Value.ToString("F2", ci))));
+    return;
 }
 
-Console.WriteLine($"GUI: {elements} textures + {texts} texts at 960 x 640, antialiasing {(antialiasing ? "on" : "off")}");
-Console.WriteLine($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after process start");
-Report("target 60 fps", capped);
-Report("uncapped", uncapped);
-if (GameStartUp() is { } game) Console.WriteLine($"the game: start to first frame and exit ('--frames 1'): {game.TotalMilliseconds:F0} ms");
+var bareWindow = Child("bare-window");
+var bareScene = Child("bare-scene");
+var game = Child("game");
+Console.WriteLine($"960 x 640, MSAA 4x {(antialiasing ? "on" : "off")}");
+Console.WriteLine($"start to first frame: game {game["firstFrameMs"]:F0} ms, bare raylib window {bareWindow["firstFrameMs"]:F0} ms (x{game["firstFrameMs"] / bareWindow["firstFrameMs"]:F2}; target x1.5 or less)");
+Console.WriteLine($"peak memory: game {game["peakMb"]:F0} MB, bare raylib window {bareWindow["peakMb"]:F0} MB (+{game["peakMb"] - bareWindow["peakMb"]:F0} MB; target +40 MB or less)");
+foreach (var screen in new[] { "menu", "shooter" })
+    Console.WriteLine($"{screen}: {1000 / game[screen + "CappedMs"]:F1} fps at the 60 fps target, uncapped {game[screen + "UncappedMs"]:F2} ms a frame " +
+        $"({1000 / game[screen + "UncappedMs"]:F0} fps) vs bare raylib {bareScene["uncappedMs"]:F2} ms (x{game[screen + "UncappedMs"] / bareScene["uncappedMs"]:F2}; target x1.3 or less)");
 
-static void Report(string label, List<double> frames)
+Dictionary<string, double> Child(string mode)
 {
-    if (frames.Count == 0) return;
-    var sorted = frames.Order().ToList();
-    double average = frames.Sum() / frames.Count;
-    double worst1 = sorted.Skip((int)(sorted.Count * 0.99)).Average();
-    Console.WriteLine($"{label}: {1 / average:F1} fps average over {frames.Count} frames, "
-        + $"{average * 1000:F2} ms per frame, slowest 1 % {worst1 * 1000:F1} ms");
-}
-
-static string? ResourceFolder()
-{
-    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        if (File.Exists(Path.Combine(dir.FullName, "SoccerKettlark.slnx"))) return Path.Combine(dir.FullName, "src", "Game", "Resources");
-    return null;
-}
-
-static TimeSpan? GameStartUp()
-{
-    var folder = typeof(Driver).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "GameOutput").Value!;
-    var dll = Path.Combine(folder, "SoccerKettlark.dll");
-    if (!File.Exists(dll)) return null;
-    var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-    {
-        RedirectStandardError = true,
-        RedirectStandardOutput = true,
-    };
-    start.ArgumentList.Add(dll);
-    start.ArgumentList.Add("--frames");
-    start.ArgumentList.Add("1");
+    var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+    foreach (var a in (string[])["--mode", mode, "--msaa", antialiasing ? "on" : "off"]) start.ArgumentList.Add(a);
     start.Environment["SOCCERKETTLARK_DATA"] = Directory.CreateTempSubdirectory("windowfps-").FullName;
-    var clock = Stopwatch.StartNew();
     using var process = Process.Start(start)!;
     _ = process.StandardError.ReadToEndAsync();
-    _ = process.StandardOutput.ReadToEndAsync();
+    string output = process.StandardOutput.ReadToEnd();
     process.WaitForExit();
-    return process.ExitCode == 0 ? clock.Elapsed : null;
+    var line = output.Split('\n').LastOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
+        ?? throw new InvalidOperationException($"{mode} gave no result (exit {process.ExitCode}):\n{output}");
+    return line[7..].Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], ci));
 }
 
 namespace Kettlark.WindowFps
 {
-    /// <summary>Switches from the capped to the uncapped phase, then ends the run.</summary>
-    sealed class Driver : Component
+    /// <summary>Frame times of one phase, and the process's own start-up and memory.</summary>
+    static class Measures
     {
-        public float CappedSeconds, TotalSeconds;
-        public bool Uncapped { get; private set; }
+        public static double FirstFrameMs() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-        protected override void Update()
+        /// <summary>Peak resident memory of this process (VmHWM), in MB.</summary>
+        public static double PeakMb()
         {
-            if (!Uncapped && Time.UnscaledClock >= CappedSeconds)
-            {
-                Uncapped = true;
-                Time.TargetFrameRate = 0;
-            }
-            if (Time.UnscaledClock >= TotalSeconds) Application.Quit();
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+            return 0;
+        }
+
+        /// <summary>Average of the frame times, leaving out the slowest 1 % (a stall of the display server).</summary>
+        public static double AverageMs(List<double> seconds)
+        {
+            if (seconds.Count == 0) return double.NaN;
+            var kept = seconds.Order().Take(Math.Max(1, seconds.Count * 99 / 100)).ToList();
+            return kept.Average() * 1000;
+        }
+
+        public static string ResourceFolder()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "SoccerKettlark.slnx"))) return Path.Combine(dir.FullName, "src", "Game", "Resources");
+            throw new DirectoryNotFoundException("the repository's resources");
         }
     }
 
-    /// <summary>Moves its element on a small circle each frame, as menus slide and pulse.</summary>
-    sealed class Wobble : Component
+    /// <summary>Runs the real game in this process and walks it through the timed phases.</summary>
+    static class GameRun
     {
-        public Rect Home;
-        public float Phase;
+        const float WarmUp = 2, Phase = 3;
 
-        protected override void Update()
+        public static Dictionary<string, double> Measure(bool antialiasing)
         {
-            var t = GetComponent<GuiTexture>()!;
-            float a = Time.UnscaledClock * 2 + Phase;
-            t.PixelInset = Home.Offset(MathF.Cos(a) * 6, MathF.Sin(a) * 6);
+            var results = new Dictionary<string, double>();
+            var setup = new SoccerKettlark.Boot.GameSetup { Profile = "bench", Locale = "en_US.UTF-8" };
+            SoccerKettlark.Boot.GameBoot.ConfigureDevice(setup);
+            using var host = new RaylibHost(new WindowOptions { Antialiasing = antialiasing, Dpi = SoccerKettlark.Boot.GameBoot.DpiFor(960, 640) });
+            SoccerKettlark.Boot.GameBoot.Start(host.World, setup, deviceConfigured: true);
+
+            var phases = new List<(string Name, List<double> Frames)>();
+            List<double>? current = null;
+            var clock = Stopwatch.StartNew();
+            double last = 0, phaseStart = 0;
+            int step = 0;
+            host.FrameDrawn += frame =>
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                if (frame == 1) results["firstFrameMs"] = Measures.FirstFrameMs();
+                current?.Add(now - last);
+                last = now;
+                if (step == 0 && SoccerKettlark.Menus.Menu != null) { step = 1; phaseStart = now; }
+                if (step == 0 || now - phaseStart < (step == 1 ? WarmUp : Phase)) return;
+                phaseStart = now;
+                switch (step++)
+                {
+                    case 1: phases.Add(("menuCappedMs", current = new())); break;
+                    case 2: Time.TargetFrameRate = 0; phases.Add(("menuUncappedMs", current = new())); break;
+                    case 3: ShooterView(); Time.TargetFrameRate = 60; phases.Add(("shooterCappedMs", current = new())); break;
+                    case 4: Time.TargetFrameRate = 0; phases.Add(("shooterUncappedMs", current = new())); break;
+                    default: current = null; Application.Quit(); break;
+                }
+            };
+            host.Run();
+            foreach (var (name, frames) in phases) results[name] = Measures.AverageMs(frames);
+            results["peakMb"] = Measures.PeakMb();
+            return results;
         }
-    }
 
-    static class Scene
-    {
-        static readonly string[] Art =
-            ["GUI/MainShop@2x", "GUI/MainProfile@2x", "GUI/MainStar@2x", "GUI/MainMore@2x", "GUI/MainSettings@2x", "GUI/ButtonPlate@2x", "GUI/TickerCurrencyImage@2x"];
-
-        public static void Build(int elements, int texts)
+        /// <summary>The shooter's view as the match sets it, with the main menu and its ball put away.</summary>
+        static void ShooterView()
         {
-            var camera = new GameObject("Camera").AddComponent<Camera>();
-            camera.BackgroundColor = new Color(0.1f, 0.15f, 0.3f);
-            var background = GuiTexture.Create("Background", -1);
-            background.Texture = World.Current.Resources?.LoadTexture("GUI/MainBackground@2x");
-            background.PixelInset = new Rect(-480, -320, 960, 640);
-
-            var random = new Random(7);
-            for (int i = 0; i < elements; i++)
-            {
-                var e = GuiTexture.Create("Element" + i, i % 50);
-                e.Transform.Position = new Vector3((float)random.NextDouble(), (float)random.NextDouble(), i % 50);
-                e.Texture = World.Current.Resources?.LoadTexture(Art[i % Art.Length]) ?? Texture.Solid(new Color(1, 0.5f, 0));
-                var wobble = e.GameObject.AddComponent<Wobble>();
-                wobble.Home = new Rect(-24, -24, 48, 48);
-                wobble.Phase = i;
-                e.PixelInset = wobble.Home;
-            }
-            for (int i = 0; i < texts; i++)
-            {
-                var go = new GameObject("Text" + i);
-                go.Transform.Position = new Vector3((i % 5) / 5f + 0.02f, 1 - (i / 5) / 10f - 0.02f, 60);
-                var text = go.AddComponent<GuiText>();
-                text.Text = i % 3 == 0 ? $"<b>Score</b> <color=#ffd54a>{i * 137}</color>" : $"Player {i}\nLevel {i % 9 + 1}";
-                text.FontSize = 14 + i % 4 * 4;
-            }
+            var camera = GameObject.Find("Camera")!;
+            camera.Transform.Position = new Vector3(0, 0.43f, 37.4f);
+            camera.Transform.EulerAngles = new Vector3(20.41f, 0, 0);
+            camera.GetComponent<Camera>()!.FieldOfView = 65;
+            GameObject.Find("MainMenuBall")?.SetActive(false);
+            GameObject.Find("Main")?.SetActive(false);
         }
     }
 }

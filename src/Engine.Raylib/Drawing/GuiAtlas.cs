@@ -88,9 +88,19 @@ sealed unsafe class GuiAtlas : IDisposable
 
     static Page NewPage()
     {
-        var blank = GenImageColor(PageSize, PageSize, Raylib_cs.Color.Blank);
-        var page = new Page { Gpu = LoadTextureFromImage(blank) };
-        UnloadImage(blank);
+        // Made empty on the GPU: a blank image to upload would cost its 16 MB a second time. Only
+        // placed textures and their borders are ever sampled, so the rest may stay undefined.
+        var page = new Page
+        {
+            Gpu = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = PageSize,
+                Height = PageSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            },
+        };
         SetTextureFilter(page.Gpu, TextureFilter.Bilinear);
         return page;
     }

@@ -249,17 +249,30 @@ static class Shaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform vec3 ambient;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 viewPos;
+        uniform float specular;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragPosition;
+        out vec3 fragLight;
+        out vec3 fragHighlight;
         void main()
         {
             vec2 uv = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Lit per vertex: a software renderer pays for every per-pixel instruction, and the
+            // meshes are fine enough for smooth shading.
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 toLight = -lightDir;
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 halfway = normalize(toLight + normalize(viewPos - position));
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
+            fragLight = ambient + lightColor * diffuse;
+            fragHighlight = lightColor * highlight;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -268,15 +281,10 @@ static class Shaders
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec3 fragPosition;
+        in vec3 fragLight;
+        in vec3 fragHighlight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 viewPos;
-        uniform float specular;
         uniform float overWhite;
         out vec4 finalColor;
         void main()
@@ -284,13 +292,8 @@ static class Shaders
             // An opaque surface shows a texture's see-through parts as its plain (white) base.
             vec4 texel = texture(texture0, fragTexCoord);
             texel = mix(texel, vec4(texel.rgb + (1.0 - texel.a), 1.0), overWhite) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -lightDir;
-            float diffuse = max(dot(n, toLight), 0.0);
-            vec3 halfway = normalize(toLight + normalize(viewPos - fragPosition));
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
             // Premultiplied colour: the highlight is scaled by alpha so it stays premultiplied.
-            finalColor = vec4(texel.rgb * (ambient + lightColor * diffuse) + lightColor * highlight * texel.a, texel.a);
+            finalColor = vec4(texel.rgb * fragLight + fragHighlight * texel.a, texel.a);
         }
         """;
 

@@ -32,10 +32,10 @@ public sealed class Tracker
 
     List<Component> ListFor(Type type)
     {
+        if (lists.TryGetValue(type, out var list)) return list; // (the attribute look-up is slow)
         if (!type.IsDefined(typeof(TrackedAttribute), inherit: false))
             throw new ArgumentException($"{type.Name} is not a tracked component type.", nameof(type));
-        if (!lists.TryGetValue(type, out var list)) lists[type] = list = new();
-        return list;
+        return lists[type] = new();
     }
 
     List<Component>[] ListsOf(Type type)

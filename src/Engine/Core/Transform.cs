@@ -228,10 +228,15 @@ public sealed class Transform
         Invalidate();
     }
 
+    /// <summary>Counts the changes of the world placement (of this transform or an ancestor) since
+    /// it was last read, so that a system can tell cheaply whether an object moved.</summary>
+    internal int WorldVersion { get; private set; }
+
     void Invalidate()
     {
         if (worldDirty) return;
         worldDirty = inverseDirty = true;
+        WorldVersion++;
         for (int i = 0; i < children.Count; i++) children[i].Invalidate();
     }
 

@@ -55,7 +55,14 @@ public sealed class World
 
     /// <summary>Objects or components were added, removed or reordered. (Active and enabled flags
     /// do not count: the handler lists hold switched-off components too and the loop skips them.)</summary>
-    internal void HierarchyChanged() => listsDirty = true;
+    internal void HierarchyChanged()
+    {
+        listsDirty = true;
+        HierarchyVersion++;
+    }
+
+    /// <summary>Counts the changes of the hierarchy (see <see cref="HierarchyChanged"/>).</summary>
+    internal int HierarchyVersion { get; private set; }
 
     internal void QueueStart(Component c)
     {

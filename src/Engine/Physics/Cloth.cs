@@ -33,9 +33,9 @@ public sealed class Cloth : Component
     public float Damping { get; set; } = 0.1f;
     public bool UseGravity { get; set; } = true;
     /// <summary>How much of each edge's stretch one pass takes back, 0..1.</summary>
-    public float Stiffness { get; set; } = 1;
+    public float Stiffness { get; set; } = 0.7f;
     /// <summary>Passes over the edges per step; more passes, less stretch.</summary>
-    public int Iterations { get; set; } = 4;
+    public int Iterations { get; set; } = 2;
     /// <summary>Pins every vertex on the mesh's border (the frame holds the net).</summary>
     public bool PinBorder { get; set; } = true;
     public int[] PinnedVertices { get; set; } = [];
@@ -97,22 +97,27 @@ public sealed class Cloth : Component
     void Relax()
     {
         float stiffness = Math.Clamp(Stiffness, 0, 1);
+        var p = position;
+        var pin = pinned;
+        var lengths = edgeLength;
+        var first = edgeA;
+        var second = edgeB;
         for (int pass = 0; pass < Iterations; pass++)
-            for (int e = 0; e < edgeA.Length; e++)
+            for (int e = 0; e < first.Length; e++)
             {
-                int a = edgeA[e], b = edgeB[e];
-                bool pa = pinned[a], pb = pinned[b];
-                if (pa && pb) continue;
-                var d = position[b] - position[a];
+                int a = first[e], b = second[e];
+                bool pa = pin[a], pb = pin[b];
+                var d = p[b] - p[a];
                 float length = d.Length();
                 if (length < 1e-9f) continue;
-                var correction = d * ((length - edgeLength[e]) / length * stiffness);
-                if (pa) position[b] -= correction;
-                else if (pb) position[a] += correction;
+                var correction = d * ((length - lengths[e]) / length * stiffness);
+                if (pa) p[b] -= correction;
+                else if (pb) p[a] += correction;
                 else
                 {
-                    position[a] += correction * 0.5f;
-                    position[b] -= correction * 0.5f;
+                    correction *= 0.5f;
+                    p[a] += correction;
+                    p[b] -= correction;
                 }
             }
     }
@@ -199,17 +204,15 @@ public sealed class Cloth : Component
                 var key = a < b ? (a, b) : (b, a);
                 sides[key] = sides.GetValueOrDefault(key) + 1;
             }
-        edgeA = new int[sides.Count];
-        edgeB = new int[sides.Count];
-        edgeLength = new float[sides.Count];
-        int e = 0;
         foreach (var ((a, b), count) in sides)
-        {
-            edgeA[e] = a; edgeB[e] = b; e++;
             if (PinBorder && count == 1) pinned[a] = pinned[b] = true;
-        }
         foreach (int i in PinnedVertices)
             if ((uint)i < (uint)n) pinned[i] = true;
+        // An edge between two pinned vertices never moves: it needs no relaxing.
+        var free = sides.Keys.Where(k => !pinned[k.Item1] || !pinned[k.Item2]).ToArray();
+        edgeA = free.Select(k => k.Item1).ToArray();
+        edgeB = free.Select(k => k.Item2).ToArray();
+        edgeLength = new float[free.Length];
 
         // The winding that gives the authored normals (a mesh without them faces as wound).
         var computed = new Vector3[n];

@@ -10,24 +10,30 @@ public sealed class PhysicMaterial
     /// <summary>0 no bounce .. 1 a perfectly elastic one.</summary>
     public float Bounciness { get; set; }
     public float DynamicFriction { get; set; } = 0.6f;
+    /// <summary>Kept with the material for the scenes' sake: Jitter2 has one friction coefficient
+    /// for sliding and sticking, and it takes <see cref="DynamicFriction"/>.</summary>
     public float StaticFriction { get; set; } = 0.6f;
 }
 
-/// <summary>What a body touched, as its collision handlers see it.</summary>
+/// <summary>What a body touched, as its collision handlers see it. One instance serves every
+/// handler call (no garbage per contact): read it during the call, keep what you need.</summary>
 public sealed class Collision
 {
-    internal Collision(Collider collider, Vector3 relativeVelocity)
-    {
-        Collider = collider;
-        RelativeVelocity = relativeVelocity;
-    }
+    internal Collision() { }
 
     /// <summary>The other object: the other collider's body's object, or the collider's own.</summary>
     public GameObject GameObject => Collider.AttachedRigidbody?.GameObject ?? Collider.GameObject;
-    public Collider Collider { get; }
+    public Collider Collider { get; internal set; } = null!;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>This body's velocity minus the other's, just before they touched.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; internal set; }
+
+    internal Collision Set(Collider collider, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        RelativeVelocity = relativeVelocity;
+        return this;
+    }
 }
 
 /// <summary>A shape that bodies bump into, or (as a trigger) that only reports what passes
@@ -55,6 +61,9 @@ public abstract class Collider : Component
     internal Quaternion TurnBefore = Quaternion.Identity, TurnAfter = Quaternion.Identity;
     internal float Extent;                    // radius of a sphere around the shape
     internal float HalfThickness;             // half its thinnest size
+    internal Rigidbody? CachedBody;           // AttachedRigidbody, as of CachedStructure
+    internal long CachedStructure = -1;
+    internal int SeenWorldVersion = -1;       // the transform's version when its pose was last read
 
     public bool IsTrigger
     {
@@ -95,7 +104,7 @@ public abstract class Collider : Component
     /// <summary>The shape's own turn inside the object (a capsule along x or z).</summary>
     internal virtual Quaternion AxisTurn => Quaternion.Identity;
 
-    protected internal sealed override void OnDisable() => World.Current.Physics.Forget(this);
+    protected internal sealed override void OnDisable() => GameObject.World.Physics.Forget(this);
 
     protected static float Positive(float value) => MathF.Max(value, 1e-4f);
 }

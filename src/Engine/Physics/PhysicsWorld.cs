@@ -10,15 +10,20 @@ using JWorld = Jitter2.World;
 namespace Kettlark.Engine;
 
 /// <summary>The physics of one world, over Jitter2: each fixed step the bodies take their
-/// transforms, Jitter2 moves them (with continuous collision detection for dynamic bodies), they
-/// give their transforms back, and the contact and trigger handlers run, on the main thread, after
-/// the simulation has finished its step (so a handler may destroy anything). Triggers are swept:
-/// a collider that passes through one within a step enters it (and leaves it) exactly once.</summary>
+/// transforms, Jitter2 moves them (in sub-steps short enough that a fast body near something solid
+/// cannot pass through it), they give their transforms back, and the contact and trigger handlers
+/// run, on the main thread, after the simulation has finished its step (so a handler may destroy
+/// anything). Triggers stay outside the simulation and are swept: a collider that passes through
+/// one within a step enters it (and leaves it) exactly once; a trigger hears of the colliders of
+/// bodies (dynamic or kinematic), not of other triggers or of colliders without a body. Bodies at
+/// rest sleep, and a world in which nothing moves skips the simulation.</summary>
 public sealed class PhysicsWorld : IDisposable
 {
     readonly World world;
     JWorld? jitter; // made when the first body or solid collider appears
     int nextColliderId = 1;
+    int bodyVersion;    // counts bodies made and forgotten: colliders look for their body again
+    bool worldChanged;  // something moved that the simulation must see, even with every body asleep
     float builtDamping = -1;
 
     readonly Dictionary<ulong, Collider> colliderOfShape = new();
@@ -27,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly List<Collider> movers = new();
     readonly List<PhysicsEvent> events = new();
     readonly List<Component> receivers = new();
+    readonly Collision collision = new();
     readonly uint[] ignoredLayers = new uint[32];
 
     internal PhysicsWorld(World world) { this.world = world; }
@@ -39,8 +45,14 @@ public sealed class PhysicsWorld : IDisposable
         if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
         if (ignore) { ignoredLayers[layerA] |= 1u << layerB; ignoredLayers[layerB] |= 1u << layerA; }
         else { ignoredLayers[layerA] &= ~(1u << layerB); ignoredLayers[layerB] &= ~(1u << layerA); }
-        // Contacts kept from earlier steps would go on holding such a pair.
-        foreach (var rb in world.Tracker.All<Rigidbody>()) rb.Body?.ClearContactCache();
+        // Contacts kept from earlier steps would go on holding such a pair, and a sleeping body
+        // would not notice.
+        foreach (var rb in world.Tracker.All<Rigidbody>())
+        {
+            rb.Body?.ClearContactCache();
+            if (rb.Simulated) rb.Body!.SetActivationState(true);
+        }
+        worldChanged = true;
     }
 
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
@@ -57,8 +69,9 @@ public sealed class PhysicsWorld : IDisposable
 
     // The step ------------------------------------------------------------------------------------
 
-    /// <summary>One fixed step of the given scaled seconds.</summary>
-    internal void Step(float dt)
+    /// <summary>Advances the physics by one step of the given scaled seconds and runs the contact and
+    /// trigger handlers. The frame loop calls it once per fixed step.</summary>
+    public void Step(float dt)
     {
         var bodies = world.Tracker.All<Rigidbody>();
         var colliders = world.Tracker.All<Collider>();
@@ -66,16 +79,18 @@ public sealed class PhysicsWorld : IDisposable
         if (bodies.Count + colliders.Count > 0)
         {
             TakeTransforms(bodies, colliders, dt);
-            touchingNow.Clear();
-            if (jitter != null)
+            if (jitter != null && worldChanged)
             {
-                // No body moves more than its own half-thickness in one sub-step, so none passes
-                // through anything unseen (and bounces keep their speed, which swept contacts lose).
-                int substeps = Math.Clamp((int)MathF.Ceiling(FastestShare(dt)), 1, MaxSubsteps);
+                touchingNow.Clear();
+                // Near anything solid, no body moves more than its own half-thickness in one
+                // sub-step, so none passes through anything unseen (and bounces keep their speed,
+                // which the simulation's own swept contacts lose).
+                int substeps = Math.Clamp((int)MathF.Ceiling(FastestShare(colliders, dt)), 1, MaxSubsteps);
                 for (int i = 0; i < substeps; i++) jitter.Step(dt / substeps, multiThread: false); // notes the touching pairs
+                worldChanged = false;
+                CompareContacts(); // (with everything asleep, what touched goes on touching)
             }
             GiveTransforms(bodies, colliders);
-            CompareContacts();
             FindTriggerCrossings(colliders, dt);
         }
         foreach (var cloth in cloths) cloth.Step(dt, Gravity);
@@ -93,52 +108,84 @@ public sealed class PhysicsWorld : IDisposable
             if (rb.Simulated)
             {
                 // The game moved it since the last step: it goes there without a sweep.
-                if (t.Position != rb.WrittenPosition) body.Position = t.Position;
-                if (t.Rotation != rb.WrittenRotation) body.Orientation = t.Rotation;
+                if (t.Position != rb.WrittenPosition) { body.Position = t.Position; worldChanged = true; }
+                if (t.Rotation != rb.WrittenRotation) { body.Orientation = t.Rotation; worldChanged = true; }
                 body.AffectedByGravity = rb.UseGravity;
                 if (newDamping || body.Damping != Damping(rb, dt)) body.Damping = Damping(rb, dt);
                 var force = rb.PendingForce;
                 var constant = rb.GetComponent<ConstantForce>();
                 if (constant != null && constant.IsActiveAndEnabled) force += constant.Force;
-                if (force != Vector3.Zero) body.Velocity += (JVector)(force * (dt / rb.Mass));
+                if (force != Vector3.Zero)
+                {
+                    if (!body.IsActive) body.SetActivationState(true);
+                    worldChanged = true;
+                    body.Velocity += (JVector)(force * (dt / rb.Mass));
+                }
                 rb.VelocityBefore = body.Velocity;
+                worldChanged |= body.IsActive;
             }
             else
             {
                 // Kinematic: wherever its transform is, parents included.
-                if ((Vector3)body.Position != t.Position) body.Position = t.Position;
-                if ((Quaternion)body.Orientation != t.Rotation) body.Orientation = t.Rotation;
+                if ((Vector3)body.Position != t.Position) { body.Position = t.Position; worldChanged = true; }
+                if ((Quaternion)body.Orientation != t.Rotation) { body.Orientation = t.Rotation; worldChanged = true; }
                 rb.VelocityBefore = Vector3.Zero;
             }
             rb.PendingForce = Vector3.Zero;
         }
 
         movers.Clear();
+        long structure = ((long)world.HierarchyVersion << 32) | (uint)bodyVersion;
         foreach (var c in colliders)
         {
-            var rb = c.AttachedRigidbody;
-            var t = c.Transform;
-            var scale = Vector3.Abs(t.LossyScale);
-            Vector3 offset;
-            Quaternion turn;
-            if (rb == null) { offset = Vector3.Zero; turn = c.AxisTurn; }
-            else
+            if (c.CachedStructure != structure)
             {
-                // The shape's place in the body's own frame (the body is at its object's transform).
-                var bt = rb.Transform;
-                var inverse = Quaternion.Inverse(bt.Rotation);
-                offset = Vector3.Transform(t.TransformPoint(c.Center) - bt.Position, inverse);
-                turn = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Concatenate(c.AxisTurn, t.Rotation), inverse));
+                c.CachedBody = c.AttachedRigidbody;
+                c.CachedStructure = structure;
             }
-            bool fresh = c.BuiltVersion != c.ShapeVersion || c.BuiltFor != rb || c.BuiltScale != scale
-                || (rb != null && (!Near(c.BuiltOffset, offset) || !Near(c.BuiltTurn, turn)));
+            var rb = c.CachedBody;
+            var t = c.Transform;
+            bool moved = t.WorldVersion != c.SeenWorldVersion;
+            bool fresh = c.BuiltVersion != c.ShapeVersion || c.BuiltFor != rb;
+            c.PoseBefore = c.PoseAfter;
+            c.TurnBefore = c.TurnAfter;
+            if (!moved && !fresh)
+            {
+                if (rb != null)
+                {
+                    WorldPose(c, rb, out c.PoseAfter, out c.TurnAfter);
+                    (c.PoseBefore, c.TurnBefore) = (c.PoseAfter, c.TurnAfter);
+                    if (!c.IsTrigger) movers.Add(c);
+                }
+                continue; // a collider that stands still costs nothing
+            }
+
+            var scale = Vector3.Abs(t.LossyScale);
+            Vector3 offset = Vector3.Zero;
+            Quaternion turn = Quaternion.Identity;
+            if (rb != null)
+            {
+                if (t == rb.Transform)
+                {
+                    offset = c.Center * t.LossyScale;
+                    turn = c.AxisTurn;
+                }
+                else
+                {
+                    // The shape's place in the body's own frame (the body is at its object's transform).
+                    var bt = rb.Transform;
+                    var inverse = Quaternion.Inverse(bt.Rotation);
+                    offset = Vector3.Transform(t.TransformPoint(c.Center) - bt.Position, inverse);
+                    turn = Quaternion.Normalize(Quaternion.Concatenate(Quaternion.Concatenate(c.AxisTurn, t.Rotation), inverse));
+                }
+            }
+            fresh |= c.BuiltScale != scale || (rb != null && (!Near(c.BuiltOffset, offset) || !Near(c.BuiltTurn, turn)));
             if (fresh) Build(c, rb, scale, offset, turn);
 
             // Where the shape's centre stands now (for one on a body, before the body moves) and
             // where it stood at the end of the last step (a new shape did not move to get there).
-            c.PoseBefore = c.PoseAfter;
-            c.TurnBefore = c.TurnAfter;
             WorldPose(c, rb, out c.PoseAfter, out c.TurnAfter);
+            c.SeenWorldVersion = t.WorldVersion;
             if (rb != null || fresh)
             {
                 c.PoseBefore = c.PoseAfter;
@@ -152,6 +199,7 @@ public sealed class PhysicsWorld : IDisposable
             {
                 if ((Vector3)c.Owner.Position != c.PoseAfter) c.Owner.Position = c.PoseAfter;
                 if ((Quaternion)c.Owner.Orientation != c.TurnAfter) c.Owner.Orientation = c.TurnAfter;
+                worldChanged = true;
             }
         }
     }
@@ -159,15 +207,49 @@ public sealed class PhysicsWorld : IDisposable
     const int MaxSubsteps = 16;
     const float DefaultFriction = 0.6f;
 
-    /// <summary>The largest share of its own half-thickness that a dynamic body moves in this step.</summary>
-    float FastestShare(float dt)
+    /// <summary>The largest share of its own half-thickness that a dynamic body moves in this step
+    /// with something solid near its path (in open air it needs no sub-steps).</summary>
+    float FastestShare(Tracked<Collider> colliders, float dt)
     {
-        float share = 0;
+        float share = 1;
         foreach (var c in movers)
-            if (c.BuiltFor is { Simulated: true } rb)
-                share = MathF.Max(share, rb.Body!.Velocity.Length() * dt / c.HalfThickness);
+        {
+            if (c.BuiltFor is not { Simulated: true } rb) continue;
+            var velocity = (Vector3)rb.Body!.Velocity;
+            float mine = velocity.Length() * dt / c.HalfThickness;
+            if (mine <= share) continue;
+            var path = SweptBox(c.PoseAfter, velocity * dt, c.Extent + NearMargin);
+            foreach (var other in colliders)
+                if (other.AttachedShape != null && other.BuiltFor != rb && Overlaps(path, other.AttachedShape.WorldBoundingBox, other.BuiltFor, dt))
+                {
+                    share = mine;
+                    break;
+                }
+        }
         return share;
     }
+
+    const float NearMargin = 0.05f;
+
+    static (Vector3 Min, Vector3 Max) SweptBox(Vector3 from, Vector3 motion, float grow) =>
+        (Vector3.Min(from, from + motion) - new Vector3(grow), Vector3.Max(from, from + motion) + new Vector3(grow));
+
+    static bool Overlaps((Vector3 Min, Vector3 Max) path, JBoundingBox box, Rigidbody? owner, float dt)
+    {
+        Vector3 min = box.Min, max = box.Max;
+        if (owner is { Simulated: true })
+        {
+            // Another moving body: where it may go in this step counts too.
+            var motion = (Vector3)owner.Body!.Velocity * dt;
+            min = Vector3.Min(min, min + motion);
+            max = Vector3.Max(max, max + motion);
+        }
+        return path.Min.X <= max.X && path.Max.X >= min.X && path.Min.Y <= max.Y && path.Max.Y >= min.Y
+            && path.Min.Z <= max.Z && path.Max.Z >= min.Z;
+    }
+
+    /// <summary>The game changed a body: the next step runs the simulation even if all else sleeps.</summary>
+    internal void MarkChanged() => worldChanged = true;
 
     static (float, float) Damping(Rigidbody rb, float dt) => (Math.Clamp(rb.Drag * dt, 0, 1), Math.Clamp(rb.AngularDrag * dt, 0, 1));
 
@@ -193,8 +275,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var rb in bodies)
         {
-            if (!rb.Simulated) continue;
-            var body = rb.Body!;
+            if (!rb.Simulated || !rb.Body!.IsActive) continue; // a sleeping body did not move
+            var body = rb.Body;
             var spin = (Vector3)body.AngularVelocity;
             var capped = rb.ClampSpin(spin);
             if (capped != spin) body.AngularVelocity = capped;
@@ -216,7 +298,7 @@ public sealed class PhysicsWorld : IDisposable
     JWorld Jitter()
     {
         if (jitter != null) return jitter;
-        jitter = new JWorld { Gravity = Gravity, AllowDeactivation = false, NarrowPhaseFilter = new LayerFilter(this) };
+        jitter = new JWorld { Gravity = Gravity, NarrowPhaseFilter = new LayerFilter(this) };
         jitter.PostSubStep += NoteContacts;
         ShrinkPairSet(jitter);
         return jitter;
@@ -245,6 +327,8 @@ public sealed class PhysicsWorld : IDisposable
         body.SetMassInertia(rb.Mass);
         body.Friction = DefaultFriction;
         rb.Body = body;
+        bodyVersion++;
+        worldChanged = true;
         rb.WrittenPosition = rb.Transform.Position;
         rb.WrittenRotation = rb.Transform.Rotation;
         if (rb.IsKinematic) UpdateKind(rb);
@@ -323,7 +407,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Takes a collider's shape out of the simulation.</summary>
     void Detach(Collider c)
     {
-        if (c.AttachedShape != null)
+        if (c.AttachedShape != null && jitter != null)
         {
             colliderOfShape.Remove(c.AttachedShape.ShapeId);
             if (c.OwnsBody) { if (c.Owner!.IsValid) jitter!.Remove(c.Owner); }
@@ -352,8 +436,9 @@ public sealed class PhysicsWorld : IDisposable
         rb.StoreVelocities();
         foreach (var c in world.Tracker.All<Collider>())
             if (c.Owner == body) Detach(c);
-        if (body.IsValid) jitter!.Remove(body);
+        if (jitter != null && body.IsValid) jitter.Remove(body);
         rb.Body = null;
+        bodyVersion++;
     }
 
     // Contacts and triggers -----------------------------------------------------------------------
@@ -476,9 +561,9 @@ public sealed class PhysicsWorld : IDisposable
                     var vb = b.BuiltFor?.VelocityBefore ?? Vector3.Zero;
                     bool enter = kind == EventKind.CollisionEnter;
                     if (!Live(a, b)) continue;
-                    Deliver(Receiver(a), a, b, new Collision(b, va - vb), enter);
+                    Deliver(Receiver(a), a, b, collision.Set(b, va - vb), enter);
                     if (!Live(a, b)) continue;
-                    Deliver(Receiver(b), a, b, new Collision(a, vb - va), enter);
+                    Deliver(Receiver(b), a, b, collision.Set(a, vb - va), enter);
                     break;
                 default:
                     // A is the trigger: its object hears of the other, the other's body of the trigger.
@@ -508,8 +593,8 @@ public sealed class PhysicsWorld : IDisposable
             {
                 switch (argument)
                 {
-                    case Collision collision when enter: c.OnCollisionEnter(collision); break;
-                    case Collision collision: c.OnCollisionExit(collision); break;
+                    case Collision contact when enter: c.OnCollisionEnter(contact); break;
+                    case Collision contact: c.OnCollisionExit(contact); break;
                     case Collider other when enter: c.OnTriggerEnter(other); break;
                     case Collider other: c.OnTriggerExit(other); break;
                 }

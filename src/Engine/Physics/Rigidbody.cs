@@ -71,7 +71,7 @@ public sealed class Rigidbody : Component
         set
         {
             velocity = value;
-            if (Simulated) Body!.Velocity = value;
+            if (Simulated) Wake().Velocity = value;
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class Rigidbody : Component
         set
         {
             angularVelocity = ClampSpin(value);
-            if (Simulated) Body!.AngularVelocity = angularVelocity;
+            if (Simulated) Wake().AngularVelocity = angularVelocity;
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class Rigidbody : Component
         {
             Transform.Position = value;
             if (Body == null) return;
-            Body.Position = value;
+            Wake().Position = value;
             WrittenPosition = Transform.Position;
         }
     }
@@ -106,7 +106,7 @@ public sealed class Rigidbody : Component
         {
             Transform.Rotation = value;
             if (Body == null) return;
-            Body.Orientation = Quaternion.Normalize(value);
+            Wake().Orientation = Quaternion.Normalize(value);
             WrittenRotation = Transform.Rotation;
         }
     }
@@ -121,6 +121,14 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: Velocity += force / mass; break;
             case ForceMode.VelocityChange: Velocity += force; break;
         }
+    }
+
+    /// <summary>A body at rest sleeps in the simulation; whatever the game does to it wakes it.</summary>
+    Jitter2.Dynamics.RigidBody Wake()
+    {
+        if (!Body!.IsActive && Body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) Body.SetActivationState(true);
+        GameObject.World.Physics.MarkChanged();
+        return Body;
     }
 
     internal Vector3 ClampSpin(Vector3 spin)
@@ -138,7 +146,7 @@ public sealed class Rigidbody : Component
 
     internal (Vector3 Linear, Vector3 Angular) StoredVelocities => (velocity, angularVelocity);
 
-    protected internal override void OnDisable() => World.Current.Physics.Forget(this);
+    protected internal override void OnDisable() => GameObject.World.Physics.Forget(this);
 }
 
 /// <summary>Pushes the body on its object with a force every physics step (zero it and it stops).</summary>

@@ -87,6 +87,7 @@ public static class RenderSettings
     public static Color AmbientLight { get; set; } = new(0.4f, 0.4f, 0.45f);
     /// <summary>Strength of the lit shader's highlight (0 turns it off).</summary>
     public static float Specular { get; set; } = 0.35f;
-    /// <summary>Off makes textures skip anisotropic filtering (low quality levels).</summary>
-    public static bool AnisotropicFiltering { get; set; } = true;
+    /// <summary>On gives textures on meshes 4x anisotropic filtering (sharper grass at a slant).
+    /// Off by default: under a software renderer it costs more than the rest of a stadium frame.</summary>
+    public static bool AnisotropicFiltering { get; set; }
 }

@@ -20,12 +20,19 @@ public sealed class Mesh
 
     public void MarkChanged() => Version++;
 
+    (Vector3 Min, Vector3 Max) bounds;
+    (Vector3[] Vertices, int Version)? boundsOf;
+
+    /// <summary>The box round the vertices, worked out again only after they change (transparent
+    /// meshes are sorted by it every frame).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
-        if (Vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        if (boundsOf is { } b && ReferenceEquals(b.Vertices, Vertices) && b.Version == Version) return bounds;
+        boundsOf = (Vertices, Version);
+        if (Vertices.Length == 0) return bounds = (Vector3.Zero, Vector3.Zero);
         var min = Vertices[0]; var max = Vertices[0];
         foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
-        return (min, max);
+        return bounds = (min, max);
     }
 
     public static Mesh Primitive(PrimitiveType type) => type switch

@@ -17,14 +17,14 @@ public class PhysicsTests : IDisposable
     public sealed class Recorder : Component
     {
         public readonly List<string> Seen = new();
-        public readonly List<Collision> Collisions = new();
+        public readonly List<(string Tag, Vector3 RelativeVelocity)> Collisions = new();
         public readonly List<Collider> Others = new();
         public Action<Recorder>? OnEnter;
 
         protected internal override void OnCollisionEnter(Collision collision)
         {
             Seen.Add($"collide {collision.GameObject.Name}");
-            Collisions.Add(collision);
+            Collisions.Add((collision.GameObject.Tag, collision.RelativeVelocity)); // the instance is reused
             OnEnter?.Invoke(this);
         }
 
@@ -96,6 +96,56 @@ public class PhysicsTests : IDisposable
         Assert.True(ball.Position.Z > 10, "a trigger does not stop the ball");
     }
 
+    /// <summary>Stops the ball the way a keeper's glove does: the first glove it enters sends it back.</summary>
+    public sealed class Save : Component
+    {
+        public int Saves;
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            var body = GetComponent<Rigidbody>()!;
+            if (Saves++ > 0 || other.Tag != "Glove") return;
+            var v = body.Velocity;
+            body.Velocity = new Vector3(v.X * 0.25f, v.Y, -MathF.Abs(v.Z / 6));
+        }
+
+        protected internal override void OnCollisionEnter(Collision collision) => GetComponent<ConstantForce>()!.Force = Vector3.Zero;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_curled_penalty_goes_into_the_net_or_is_saved_by_the_glove(bool keeperThere)
+    {
+        Box("Field", new Vector3(0, -0.958f, 40), new Vector3(60, 0.2f, 120));
+        var net = Box("NetTriggerBack", new Vector3(0, 0.3f, 48.9f), new Vector3(8, 2.4f, 0.3f), trigger: true);
+        Box("BackStop", new Vector3(0, 0.4f, 49.2f), new Vector3(8.4f, 2.6f, 0.1f));
+        var glove = Box("Glove", new Vector3(keeperThere ? -1f : -9f, 0, 47.175f), new Vector3(0.7f, 0.8f, 0.1f), trigger: true, tag: "Glove");
+        var (ball, seen) = Ball(new Vector3(0, -0.675f, 39.166f), Vector3.Zero);
+        var save = ball.AddComponent<Save>();
+        var curve = ball.AddComponent<ConstantForce>();
+        Host.RunFrames(50); // at rest on the spot
+        Assert.Equal(1, seen.Count("collide Field"));
+
+        ball.Velocity = new Vector3(0, 3, 25);
+        curve.Force = new Vector3(-2000, 0, 0);
+        Host.RunFrames(100);
+
+        Assert.Equal(Vector3.Zero, curve.Force); // the first contact after the kick ended the curl
+        Assert.True(ball.Position.X < -0.5f, $"the curl did not bend the shot: {ball.Position}");
+        if (keeperThere)
+        {
+            Assert.Equal(["enter Ball", "exit Ball"], glove.GetComponent<Recorder>()!.Seen);
+            Assert.Empty(net.GetComponent<Recorder>()!.Seen);
+            Assert.True(ball.Position.Z < 47.175f, $"the save did not send it back: {ball.Position}");
+        }
+        else
+        {
+            Assert.Equal("enter Ball", net.GetComponent<Recorder>()!.Seen[0]);
+            Assert.Equal(1, seen.Count("collide BackStop"));
+            Assert.InRange(ball.Position.Z, 47.6f, 49.2f);
+        }
+    }
+
     [Fact]
     public void A_trigger_that_moves_between_steps_is_swept_too()
     {
@@ -125,6 +175,14 @@ public class PhysicsTests : IDisposable
         Assert.InRange(ball.Position.Y, 0.15f, 0.19f);
         Assert.Equal(ball.Position, ball.Transform.Position);
         Assert.InRange(seen.Collisions[0].RelativeVelocity.Y, -6.5f, -5.5f); // v = sqrt(2 g h) at 1.82 m
+
+        // Kicked from rest (the simulation had put it to sleep): off it goes, and lands anew.
+        ball.Velocity = new Vector3(0, 5, 10);
+        Host.RunFrames(2);
+        Assert.True(ball.Position.Y > 0.3f && ball.Position.Z > 0.3f, $"the kick did not move it: {ball.Position}");
+        Assert.Equal(1, seen.Count("leave Ground"));
+        Host.RunFrames(100);
+        Assert.Equal(2, seen.Count("collide Ground"));
     }
 
     [Fact]
@@ -159,10 +217,36 @@ public class PhysicsTests : IDisposable
         Host.RunFrames(20);
 
         Assert.Equal(["collide Post1", "leave Post1"], seen.Seen);
-        Assert.Equal("Post", seen.Collisions[0].GameObject.Tag);
+        Assert.Equal("Post", seen.Collisions[0].Tag);
         Assert.Equal(45, seen.Collisions[0].RelativeVelocity.Length(), 1);
         Assert.True(ball.Velocity.Z < 0, $"went on at {ball.Velocity}");
         Assert.True(ball.Position.Z < 5, "tunnelled through the post");
+    }
+
+    [Theory]
+    [InlineData(30f, 0f, false)]
+    [InlineData(45f, 0.45f, false)]
+    [InlineData(45f, 0.7f, false)]
+    [InlineData(45f, 0.2f, true)]
+    [InlineData(45f, 0.85f, true)]
+    public void A_fast_ball_never_passes_through_a_thin_backstop_or_a_post(float speed, float start, bool post)
+    {
+        if (post)
+        {
+            var bar = new GameObject("Bar");
+            bar.Transform.Position = new Vector3(0, 1, 5);
+            var capsule = bar.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.06f;
+            capsule.Height = 8;
+            capsule.Direction = 0;
+        }
+        else Box("Backstop", new Vector3(0, 1, 5), new Vector3(8, 3, 0.05f));
+        var (ball, _) = Ball(new Vector3(0, 1, start), new Vector3(0, 0, speed));
+        ball.UseGravity = false;
+
+        Host.RunFrames(15);
+
+        Assert.True(ball.Position.Z < 5, $"the ball went through to {ball.Position}");
     }
 
     [Fact]
@@ -200,6 +284,26 @@ public class PhysicsTests : IDisposable
         Host.RunFrames(50);
         Assert.True(curved.Position.X < -5, $"bent only to {curved.Position.X}");
         Assert.Equal(exact.Z, curved.Position.Z, 1); // no change along the flight
+    }
+
+    /// <summary>Counts its fixed-step handler calls.</summary>
+    public sealed class FixedCounter : Component
+    {
+        public int Calls;
+        protected internal override void FixedUpdate() => Calls++;
+    }
+
+    [Fact]
+    public void The_fixed_step_can_be_shortened()
+    {
+        var counter = new GameObject("Counter").AddComponent<FixedCounter>();
+        var (ball, _) = Ball(new Vector3(0, 10, 0), Vector3.Zero);
+        Time.FixedDeltaTime = 0.01f;
+        Host.RunFrames(10); // 0.2 s
+
+        Assert.InRange(counter.Calls, 19, 21);
+        Assert.Equal(10 - 9.81f * 0.2f * 0.2f / 2, ball.Position.Y, 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Time.FixedDeltaTime = 0);
     }
 
     [Fact]

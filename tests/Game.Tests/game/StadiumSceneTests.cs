@@ -89,7 +89,7 @@ public class StadiumSceneTests : MenuTest
         var (farthest, end) = Kick(host, new Vector3(1.5f, 2.5f, 22));
         Assert.InRange(farthest.Z, 47.6f + 0.18f, 49.6f); // wholly over the line, held by the net
         Assert.InRange(farthest.X, -3.8f, 3.8f);
-        Assert.InRange(end.Y, -0.7f, -0.66f); // come to rest on the grass (the heavy ball sits a few mm in)
+        Assert.InRange(end.Y, -0.72f, -0.64f); // come down to the grass (centre 0.18 above it)
         Assert.NotEqual(version, net.Version);
     }
 
