@@ -78,8 +78,8 @@ public sealed class PhysicsWorld : IDisposable
         var cloths = world.Tracker.All<Cloth>();
         if (bodies.Count + colliders.Count > 0)
         {
-            TakeTransforms(bodies, colliders, dt);
-            if (jitter != null && worldChanged)
+            // Without a dynamic body there is nothing to simulate, whatever kinematic bodies do.
+            if (TakeTransforms(bodies, colliders, dt) && jitter != null && worldChanged)
             {
                 touchingNow.Clear();
                 // Near anything solid, no body moves more than its own half-thickness in one
@@ -97,8 +97,10 @@ public sealed class PhysicsWorld : IDisposable
         Dispatch();
     }
 
-    void TakeTransforms(Tracked<Rigidbody> bodies, Tracked<Collider> colliders, float dt)
+    /// <summary>Brings the simulation up to date with the scene; true when a dynamic body exists.</summary>
+    bool TakeTransforms(Tracked<Rigidbody> bodies, Tracked<Collider> colliders, float dt)
     {
+        bool anyDynamic = false;
         bool newDamping = builtDamping != dt;
         builtDamping = dt;
         foreach (var rb in bodies)
@@ -123,6 +125,7 @@ public sealed class PhysicsWorld : IDisposable
                 }
                 rb.VelocityBefore = body.Velocity;
                 worldChanged |= body.IsActive;
+                anyDynamic = true;
             }
             else
             {
@@ -202,6 +205,7 @@ public sealed class PhysicsWorld : IDisposable
                 worldChanged = true;
             }
         }
+        return anyDynamic;
     }
 
     const int MaxSubsteps = 16;
