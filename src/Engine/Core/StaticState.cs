@@ -9,10 +9,13 @@ namespace Kettlark.Engine;
 /// without a hand-kept list of fields to reset, so no field can be forgotten.
 /// Plain values, strings and references are put back as they were; collections (lists, sets,
 /// dictionaries, arrays) get back their first instance, refilled with their first contents, so a
-/// read-only collection field is reset too.</summary>
+/// read-only collection field is reset too. Objects of the captured types' own assemblies that a
+/// field or an array or list holds (register rows and the like, never engine objects) get back
+/// their first field values.</summary>
 public sealed class StaticState
 {
     readonly List<Action> restores = new();
+    readonly HashSet<System.Reflection.Assembly> ownAssemblies = new();
 
     StaticState() { }
 
@@ -21,7 +24,9 @@ public sealed class StaticState
     public static StaticState Capture(IEnumerable<Type> types)
     {
         var state = new StaticState();
-        foreach (var type in types)
+        var list = types.ToList();
+        state.ownAssemblies.UnionWith(list.Select(t => t.Assembly));
+        foreach (var type in list)
         {
             if (type.IsGenericTypeDefinition || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
@@ -51,6 +56,7 @@ public sealed class StaticState
             IEnumerable set when start is not string && AddMethod(start.GetType()) is { } add => Refill(set, set.Cast<object?>().ToArray(), add),
             _ => null,
         };
+        foreach (var owned in OwnedObjects(start)) restores.Add(RestoreFields(owned));
         if (field.IsInitOnly)
         {
             if (refill != null) restores.Add(refill);
@@ -68,6 +74,30 @@ public sealed class StaticState
         var entries = new List<DictionaryEntry>();
         for (var e = dictionary.GetEnumerator(); e.MoveNext();) entries.Add(e.Entry);
         return entries.ToArray();
+    }
+
+    /// <summary>The game's own data objects that a start value is or holds.</summary>
+    object[] OwnedObjects(object? start)
+    {
+        bool Owned(object? o) => o != null && o.GetType().IsClass && o is not EngineObject && o is not string
+            && ownAssemblies.Contains(o.GetType().Assembly);
+        if (start is IList items) return items.Cast<object?>().Where(Owned).Select(o => o!).ToArray();
+        return Owned(start) ? [start!] : [];
+    }
+
+    static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    /// <summary>Puts the object's own fields (of every class it derives from) back as they are now.</summary>
+    static Action RestoreFields(object target)
+    {
+        object copy = CloneMethod.Invoke(target, null)!;
+        var fields = new List<FieldInfo>();
+        for (var t = target.GetType(); t != null && t != typeof(object); t = t.BaseType)
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return () =>
+        {
+            foreach (var f in fields) f.SetValue(target, f.GetValue(copy));
+        };
     }
 
     static Action Refill(Array array, Array contents) => () => Array.Copy(contents, array, contents.Length);

@@ -89,8 +89,9 @@ public partial class Game
         BindMatchScreens();
         MatchStarted();
         // The pitch shows only the match's own screens.
+        Menu!.Hid("Main");
         if (TickerMenu) TickerMenu!.SetActive(false);
-        Menu!.Sho("Result");
+        Menu.Sho("Result");
 
         PlaceMatchModels();
 

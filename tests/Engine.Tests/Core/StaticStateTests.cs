@@ -11,6 +11,12 @@ public class StaticStateTests
         public static List<int> Items = [1, 2];
         public static readonly HashSet<string> Seen = ["x"];
         public static readonly float[] Weights = [0.5f, 1];
+        public static readonly Row[] Rows = [new() { Name = "Total Wins" }];
+    }
+
+    sealed class Row
+    {
+        public string Name = "";
     }
 
     [Fact]
@@ -26,6 +32,7 @@ public class StaticStateTests
         firstItems.Add(3);
         Shared.Seen.Add("y");
         Shared.Weights[0] = 4;
+        Shared.Rows[0].Name = "Victorias totales";
 
         state.Restore();
 
@@ -38,5 +45,6 @@ public class StaticStateTests
         Assert.Equal([1, 2], Shared.Items);
         Assert.Equal(["x"], Shared.Seen);
         Assert.Equal([0.5f, 1], Shared.Weights);
+        Assert.Equal("Total Wins", Shared.Rows[0].Name); // a row the statics hold gets its fields back
     }
 }

@@ -9,7 +9,8 @@ public class MenuTutorialTests : MenuTest
     [Fact]
     public void AFreshProfileIsLedThroughTheShopAndTheClaimWithAFlashingHighlight()
     {
-        using var host = StartMainScene(returningPlayer: false);
+        // A language without the tutorial match goes to the main menu at the first launch.
+        using var host = StartMainScene(returningPlayer: false, locale: "de_DE.UTF-8");
         Assert.True(Menus.IsTutorial);
         Assert.Equal("MainShop", Menus.TutorialAllow);
         var seen = new HashSet<Color>();

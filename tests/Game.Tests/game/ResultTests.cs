@@ -22,8 +22,9 @@ public class ResultTests : MatchTest
     public static TheoryData<string, Vector3, int> Shots => new()
     {
         { "through the mouth", new(0.5f, 2.5f, 20), SoccerKettlark.Game.ResultGoal },
-        { "off the inside of the post and in", new(10, 3, 22), SoccerKettlark.Game.ResultGoal },
-        { "off the post and back out", new(10.7f, 3, 22), SoccerKettlark.Game.ResultMiss },
+        { "off the inside of the post and in", new(10.1f, 3, 22), SoccerKettlark.Game.ResultGoal },
+        { "off the underside of the bar and in", new(2, 6.8f, 22), SoccerKettlark.Game.ResultGoal },
+        { "off the post and back out", new(10.3f, 3, 22), SoccerKettlark.Game.ResultMiss },
         { "wide", new(12, 2.5f, 20), SoccerKettlark.Game.ResultMiss },
         { "stopped short", new(0, 0, 0.04f), SoccerKettlark.Game.ResultMiss },
         { "still rolling after 3 s", new(0, 0, 2.4f), SoccerKettlark.Game.ResultMiss },
@@ -40,7 +41,7 @@ public class ResultTests : MatchTest
         Assert.True((result == SoccerKettlark.Game.ResultGoal ? 1 : 0) == score.Opp, $"{why}: {score}");
         Assert.True(Time.Clock - kickedAt <= SoccerKettlark.Game.MaxFlightSeconds + 0.05f, why);
         Assert.Equal(result == SoccerKettlark.Game.ResultGoal ? "ResultGoal" : "ResultMiss", ShownBanner());
-        if (why.Contains("post", StringComparison.Ordinal))
+        if (why.Contains("post", StringComparison.Ordinal) || why.Contains("bar and", StringComparison.Ordinal))
             Assert.Contains(Pitch.World.Audio.Played, p => p.Clip == "Sounds/PostHit");
     }
 

@@ -9,15 +9,8 @@ namespace SoccerKettlark.Tests.Match;
 /// code reaches by name, and a ball that behaves on its pitch, posts and nets.</summary>
 public class StadiumSceneTests : MenuTest
 {
-    HeadlessHost StartGame()
-    {
-        var host = GameBoot.StartHeadless(new GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = "en_US.UTF-8" }, 960, 640);
-        Log.ToStandardError = false;
-        Assert.True(host.RunUntil(() => Menus.Menu != null, 900), "the main scene did not come up");
-        host.Frame();
-        Assert.True(host.RunUntil(() => !Menus.LoadingGame, 300), "the first mode switch did not end");
-        return host;
-    }
+    /// <summary>A returning player's main menu: nothing of a match moves the ball meanwhile.</summary>
+    HeadlessHost StartGame() => StartMainScene();
 
     [Fact]
     public void The_models_and_materials_the_game_names_are_in_the_scene_and_shared()

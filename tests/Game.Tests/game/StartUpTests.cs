@@ -5,15 +5,21 @@ namespace SoccerKettlark.Tests.GameScreens;
 /// <summary>The game's start-up, its first mode switch, and the return to the main menu after a match.</summary>
 public class StartUpTests : GameTest
 {
-    [Theory]
-    [InlineData("en_US.UTF-8")]
-    [InlineData("de_DE.UTF-8")] // a language the game does not speak
-    public void TheFirstLaunchMarksItselfAndOpensTheMainMenuWithTheMenuTutorial(string locale)
+    [Fact]
+    public void TheFirstLaunchMarksItselfAndPlaysTheTutorialMatch()
     {
-        using var host = StartMainScene(returningPlayer: false, locale: locale);
+        using var host = StartMainScene(returningPlayer: false);
         Assert.True(Saver.GetBoolean("LaunchedBefore"));
         Assert.True(Saver.GetBoolean("VibrationAllowed"));
-        // Until the tutorial match can be played the first launch goes to the main menu.
+        Assert.Equal(Game.TutorialMode, Menus.GameMode);
+        Assert.False(Saver.GetBoolean("ViewedMenuTutorial"));
+    }
+
+    [Fact]
+    public void AFirstLaunchInALanguageTheGameDoesNotSpeakOpensTheMainMenuWithTheMenuTutorial()
+    {
+        using var host = StartMainScene(returningPlayer: false, locale: "de_DE.UTF-8");
+        Assert.True(Saver.GetBoolean("LaunchedBefore"));
         Assert.Equal(0, Menus.GameMode);
         Assert.True(Shown("MainPlay"));
         Assert.True(Saver.GetBoolean("ViewedMenuTutorial"));

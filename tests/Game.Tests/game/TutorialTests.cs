@@ -13,7 +13,15 @@ public class TutorialTests : MatchTest
         var game = TheGame;
         Assert.Equal(SoccerKettlark.Game.TutorialMode, Menus.GameMode);
         UseFreeBall();
-        if (Pitch.FindElement("CountryBox") != null) Pitch.Tap("CountryBox");
+        // The tutorial opens with the country choice (its back button hidden); choosing one goes on.
+        Assert.True(Pitch.RunUntil(() => game.CurrentRound == 1 && !Framework.IsFadingOut, 300));
+        Assert.True(Object("Country").ActiveInHierarchy);
+        Assert.Null(Pitch.FindElement("CountryBack"));
+        Pitch.Swipe(new Vector2(480, 60), new Vector2(430, 600), frames: 6);
+        Assert.False(game.Kicked, "a swipe over the country screen kicked");
+        Pitch.Tap("CountryBox");
+        Pitch.Frame();
+        Assert.False(Object("Country").ActiveInHierarchy);
 
         string[] hints = ["Tutorial0", "Tutorial1", "Tutorial2"];
         for (int kick = 0; kick < 3; kick++)
