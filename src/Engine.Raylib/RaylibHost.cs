@@ -93,7 +93,7 @@ public sealed unsafe class RaylibHost : IDisposable
             }
 
             int frame = FramesDrawn + 1;
-            var raw = DeviceInput.Read(GetScreenHeight(), options.PointerScript?.Invoke(frame));
+            var raw = DeviceInput.Read(GetScreenHeight(), options.PointerScript?.Invoke(frame), options.KeyScript?.Invoke(frame));
             World.Frame(Math.Clamp(GetFrameTime(), 0, MaxFrameSeconds), raw);
             audio?.Update();
             Draw(frame);

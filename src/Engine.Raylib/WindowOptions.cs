@@ -5,6 +5,10 @@ namespace Kettlark.Engine.Raylib;
 /// <summary>The state of the scripted pointer for one frame, in window pixels from the top-left.</summary>
 public readonly record struct ScriptedPointer(bool Down, Vector2 Position);
 
+/// <summary>Scripted keys for one frame: text typed (with '\b' for a backspace and '\n' for enter)
+/// and whether Escape goes down.</summary>
+public readonly record struct ScriptedKeys(string Text, bool Escape);
+
 /// <summary>How the window host runs: the window, when to stop, what to capture.</summary>
 public sealed class WindowOptions
 {
@@ -18,6 +22,8 @@ public sealed class WindowOptions
     public IReadOnlyList<(string Path, int Frame)> Screenshots { get; init; } = [];
     /// <summary>Replaces the mouse as pointer 0 on the frames it returns a state for.</summary>
     public Func<int, ScriptedPointer?>? PointerScript { get; init; }
+    /// <summary>Keys typed on the frames it returns keys for, besides the real keyboard's.</summary>
+    public Func<int, ScriptedKeys?>? KeyScript { get; init; }
     /// <summary>Smoothed edges for the 3D view.</summary>
     public bool Antialiasing { get; init; } = true;
 }

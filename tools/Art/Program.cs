@@ -1,7 +1,5 @@
 using Kettlark.Art.Core;
 using Kettlark.Art.Preview;
-using Kettlark.Art.Sounds;
-using Kettlark.Art.Textures;
 using SkiaSharp;
 
 // Draws every texture and synthesises every sound of the game into the resources folder
@@ -10,31 +8,12 @@ var root = RepoPaths.FindRoot();
 var output = args.Length > 0 ? Path.GetFullPath(args[0]) : RepoPaths.Resources(root);
 Fonts.Load(RepoPaths.Fonts(root));
 
-var specs = TextureCatalogue.All();
-var rendered = new Dictionary<string, SKBitmap>();
-var authoring = new List<(TextureSpec, SKBitmap)>();
-foreach (var spec in specs)
-{
-    foreach (var variant in spec.Variants)
-    {
-        var bitmap = TextureRenderer.Render(spec, variant.Scale);
-        TextureRenderer.WritePng(bitmap, Path.Combine(output, variant.FileName + ".png"));
-        rendered[variant.FileName] = bitmap;
-        if (variant == spec.Authoring) authoring.Add((spec, bitmap));
-    }
-}
-Console.WriteLine($"textures: {specs.Count} in {rendered.Count} files");
-
-foreach (var sound in SoundCatalogue.All)
-{
-    var samples = sound.Render();
-    WavWriter.Write(Path.Combine(output, sound.Name + ".wav"), samples, sound.SampleRate);
-    Console.WriteLine($"sound: {sound.Name}.wav  {samples.Length / (float)sound.SampleRate:0.00} s");
-}
+var (rendered, authoring) = Generator.WriteAll(output, Console.Out);
 
 SKBitmap Texture(string fileName) => rendered.TryGetValue(fileName, out var b) ? b : throw new KeyNotFoundException(fileName);
 ContactSheet.Write(authoring, "/tmp/art-preview.png");
 Mockups.WriteMainMenu(Texture, "/tmp/menu-mock.png");
 Mockups.WritePopup(Texture, "/tmp/popup-mock.png");
 Mockups.WriteSplash(Texture, "/tmp/splash-mock.png");
-Console.WriteLine($"output: {output}; previews: /tmp/art-preview.png, /tmp/menu-mock.png, /tmp/popup-mock.png, /tmp/splash-mock.png");
+IconSheet.Write(Texture, "/tmp/icons-preview.png");
+Console.WriteLine($"output: {output}; previews: /tmp/art-preview.png, /tmp/menu-mock.png, /tmp/popup-mock.png, /tmp/splash-mock.png, /tmp/icons-preview.png");

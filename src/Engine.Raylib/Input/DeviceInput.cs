@@ -21,9 +21,9 @@ static class DeviceInput
     static readonly RawInput raw = new();
     static readonly StringBuilder typed = new();
 
-    /// <summary>The raw input of one frame; a scripted pointer state, when given, replaces the mouse.
-    /// The same instance comes back every frame, refilled.</summary>
-    public static RawInput Read(int screenHeight, ScriptedPointer? scripted)
+    /// <summary>The raw input of one frame; a scripted pointer state, when given, replaces the mouse,
+    /// and scripted keys add to the keyboard's. The same instance comes back every frame, refilled.</summary>
+    public static RawInput Read(int screenHeight, ScriptedPointer? scripted, ScriptedKeys? scriptedKeys)
     {
         raw.Pointers.Clear();
         raw.KeysDown.Clear();
@@ -49,6 +49,11 @@ static class DeviceInput
             if (Rune.IsValid(c)) typed.Append(char.ConvertFromUtf32(c));
         if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) typed.Append('\b');
         if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) typed.Append('\n');
+        if (scriptedKeys is { } k)
+        {
+            typed.Append(k.Text);
+            if (k.Escape) raw.KeysDown.Add(Key.Escape);
+        }
         raw.TypedText = typed.Length == 0 ? "" : typed.ToString();
         return raw;
     }

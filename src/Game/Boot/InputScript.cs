@@ -3,19 +3,27 @@ using System.Numerics;
 
 namespace SoccerKettlark.Boot;
 
-/// <summary>Scripted touches for smoke tests and bug reports: one line per event,
-/// "FRAME down|move|up X Y", in window pixels from the top-left; blank lines and lines starting
-/// with '#' are skipped. From a "down" to its "up" the script is the pointer; on other frames the
-/// mouse is.</summary>
+/// <summary>Scripted touches and keys for smoke tests and bug reports: one line per event,
+/// "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest of the
+/// line is typed) or "FRAME key enter|backspace|escape"; blank lines and lines starting with '#'
+/// are skipped. From a "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
 public sealed class InputScript
 {
     public enum Action { Down, Move, Up }
 
     public readonly record struct TouchEvent(int Frame, Action Kind, Vector2 Position);
 
-    readonly List<TouchEvent> events;
+    /// <summary>Typed text of a frame: '\b' a backspace, '\n' enter; Escape goes down with <see cref="Escape"/>.</summary>
+    public readonly record struct KeyEvent(int Frame, string Text, bool Escape);
 
-    InputScript(List<TouchEvent> events) { this.events = events; }
+    readonly List<TouchEvent> events;
+    readonly List<KeyEvent> keys;
+
+    InputScript(List<TouchEvent> events, List<KeyEvent> keys)
+    {
+        this.events = events;
+        this.keys = keys;
+    }
 
     public IReadOnlyList<TouchEvent> Events => events;
 
@@ -23,6 +31,7 @@ public sealed class InputScript
     public static InputScript Parse(string text, string file)
     {
         var events = new List<TouchEvent>();
+        var keys = new List<KeyEvent>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -30,6 +39,21 @@ public sealed class InputScript
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string Where() => $"{file}:{i + 1}";
+            if (parts.Length >= 3 && parts[1] is "type" or "key")
+            {
+                if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int keyFrame) || keyFrame < 1)
+                    throw new UsageException($"{Where()}: '{parts[0]}' is not a frame number (1 or more)");
+                keys.Add(parts[1] == "type"
+                    ? new KeyEvent(keyFrame, line[(line.IndexOf("type", StringComparison.Ordinal) + 5)..], false)
+                    : parts[2] switch
+                    {
+                        "enter" => new KeyEvent(keyFrame, "\n", false),
+                        "backspace" => new KeyEvent(keyFrame, "\b", false),
+                        "escape" => new KeyEvent(keyFrame, "", true),
+                        _ => throw new UsageException($"{Where()}: '{parts[2]}' is not enter, backspace or escape"),
+                    });
+                continue;
+            }
             if (parts.Length != 4) throw new UsageException($"{Where()}: expected 'FRAME down|move|up X Y', got '{line}'");
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 throw new UsageException($"{Where()}: '{parts[0]}' is not a frame number (1 or more)");
@@ -47,7 +71,15 @@ public sealed class InputScript
                 throw new UsageException($"{Where()}: frame {frame} comes before frame {events[^1].Frame} of the line above");
             events.Add(new TouchEvent(frame, kind, new Vector2(x, y)));
         }
-        return new InputScript(events);
+        return new InputScript(events, keys);
+    }
+
+    /// <summary>The keys of a frame (all its lines together), or null when the script types nothing then.</summary>
+    public KeyEvent? KeysAt(int frame)
+    {
+        var onFrame = keys.Where(k => k.Frame == frame).ToList();
+        if (onFrame.Count == 0) return null;
+        return new KeyEvent(frame, string.Concat(onFrame.Select(k => k.Text)), onFrame.Any(k => k.Escape));
     }
 
     public static InputScript Load(string path)

@@ -27,6 +27,7 @@ public static class Launch
             MaxFrames = options.Frames,
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : frame => script.StateAt(frame) is { } s ? new ScriptedPointer(s.Down, s.Position) : null,
+            KeyScript = script == null ? null : frame => script.KeysAt(frame) is { } k ? new ScriptedKeys(k.Text, k.Escape) : null,
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
@@ -43,6 +44,11 @@ public static class Launch
             {
                 if (s.Down) host.Press(new Vector2(s.Position.X, options.Height - s.Position.Y));
                 else host.Release();
+            }
+            if (options.Input?.KeysAt(frame) is { } k)
+            {
+                host.Type(k.Text);
+                if (k.Escape) host.PressKey(Key.Escape);
             }
             host.Frame();
             if (host.World.QuitRequested) break;

@@ -67,7 +67,7 @@ public partial class Menus
         return shouldMute;
     }
 
-    /// <summary>Plays the source unless sounds are muted. Nothing in the game calls it.</summary>
+    /// <summary>Plays the source unless sounds are muted.</summary>
     public static void PlaySound(AudioSource? TheSource)
     {
         if (!MuteSounds && EngineObject.Exists(TheSource)) TheSource!.Play();

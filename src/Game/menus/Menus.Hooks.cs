@@ -16,20 +16,8 @@ public partial class Menus
     /// starts the unlock check, when the first scene has not done so already.</summary>
     void ConnectRemote() { }
 
-    /// <summary>Daily prize: binds its menu and reads the last claim.</summary>
-    public void InitializePrizes() { }
-
-    /// <summary>Achievements: localises the register and binds its screen.</summary>
-    public void InitializeAchievements() { }
-
-    /// <summary>Leaderboards: binds the board screen.</summary>
-    public void InitializeLeaderboards() { }
-
     /// <summary>Rewarded videos: loads the first video once the ad SDK is ready.</summary>
     public IEnumerator InitializeAdsCache() { yield break; }
-
-    /// <summary>Player profile: reads the saved player name and binds the login screen.</summary>
-    public void InitializeUser() { }
 
     /// <summary>Friends: binds the friend-code screen.</summary>
     public void InitializeFriends() { }
@@ -37,7 +25,7 @@ public partial class Menus
     /// <summary>Rematches: binds the rematch display of the game-over screen.</summary>
     public void InitializeRematch() { }
 
-    /// <summary>System keyboard: binds the name-entry elements.</summary>
+    /// <summary>System keyboard: the desktop's needs no set-up.</summary>
     public void InitializeKeyboard() { }
 
     /// <summary>Host project hooks: registers the host receiver.</summary>
@@ -67,9 +55,6 @@ public partial class Menus
 
     /// <summary>Leaderboards screen.</summary>
     public void LeaderboardsWasPressed(string Name) { }
-
-    /// <summary>Name entry.</summary>
-    public void LoginWasPressed(string Name) { }
 
     /// <summary>Friends screen.</summary>
     public void FriendsWasPressed(string Name) { }

@@ -62,7 +62,9 @@ public partial class Menus
     /// <summary>The scan, once per frame, before any gameplay input is read.</summary>
     public void CheckButtons()
     {
-        if (Input.BackKeyDown)
+        // While the keyboard is open it takes the keys, Escape among them (it cancels the entry).
+        if (Keyboard is { Active: true }) Keyboard.ReadKeys();
+        else if (Input.BackKeyDown)
         {
             if (IsPublishingProject && PublishingCaptureBackButton) SendMessage("PublishingBackButton");
             else
@@ -85,8 +87,9 @@ public partial class Menus
         {
             if (touch.phase == TouchPhase.Began && Keyboard is { Active: true })
             {
+                // Reported as cancelled, so that the entry waiting for the keyboard ends.
                 KeyboardDirtyTouch = touch.fingerId;
-                Keyboard.Close();
+                Keyboard.Cancel();
             }
         }
         if (IsFadingOut) Touches = [];

@@ -1,8 +1,10 @@
+using Kettlark.Engine;
+
 namespace Kettlark.Platform;
 
 /// <summary>The system's on-screen keyboard while it is open: the text being entered and whether
-/// the player finished or cancelled. The desktop has no on-screen keyboard of its own; the
-/// window feeds typed keys into the open one.</summary>
+/// the player finished or cancelled. The desktop has no on-screen keyboard of its own: the open
+/// one takes the keys typed on the computer's keyboard (<see cref="ReadKeys"/>).</summary>
 public sealed class SystemKeyboard
 {
     SystemKeyboard(string text) { Text = text; }
@@ -13,7 +15,8 @@ public sealed class SystemKeyboard
     /// <summary>Opens the keyboard with a starting text (default layout, no autocorrection, input line shown).</summary>
     public static SystemKeyboard Open(string text)
     {
-        Current?.Close();
+        // The one open before is cancelled, so that whoever waits for it stops waiting.
+        Current?.Cancel();
         return Current = new SystemKeyboard(text);
     }
 
@@ -24,6 +27,35 @@ public sealed class SystemKeyboard
     public bool Done { get; private set; }
     /// <summary>The player dismissed the keyboard.</summary>
     public bool WasCanceled { get; private set; }
+
+    /// <summary>The frame's typed keys: characters are added, a backspace takes the last one away,
+    /// Enter finishes the entry and Escape cancels it.</summary>
+    public void ReadKeys()
+    {
+        if (!Active) return;
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Cancel();
+            return;
+        }
+        foreach (char c in Input.TypedText)
+        {
+            switch (c)
+            {
+                case '\n':
+                    Submit();
+                    return;
+                case '\b':
+                    // A character outside the basic plane is two code units: both go.
+                    int cut = Text.Length >= 2 && char.IsLowSurrogate(Text[^1]) ? 2 : Math.Min(1, Text.Length);
+                    Text = Text[..^cut];
+                    break;
+                default:
+                    if (!char.IsControl(c)) Text += c;
+                    break;
+            }
+        }
+    }
 
     public void Submit()
     {

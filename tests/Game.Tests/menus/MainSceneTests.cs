@@ -8,14 +8,7 @@ public class MainSceneTests : MenuTest
 {
     static readonly string[] MainButtons = ["MainPlay", "MainEquipment", "MainMore", "MainLogo", "MainShop", "MainProfile", "MainStar", "MainSettings"];
 
-    HeadlessHost StartGame(int width = 960, int height = 640)
-    {
-        var host = GameBoot.StartHeadless(new GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = "en_US.UTF-8" }, width, height);
-        Log.ToStandardError = false;
-        Assert.True(host.RunUntil(() => Menus.Menu != null, 900), "the main scene did not come up");
-        host.Frame(); // the framework's warm-up frame
-        return host;
-    }
+    HeadlessHost StartGame(int width = 960, int height = 640) => StartMainScene(width, height);
 
     public static TheoryData<string> Buttons => new(MainButtons.Append("TickerPlayer").Append("TickerCurrencyImage"));
 
@@ -27,7 +20,7 @@ public class MainSceneTests : MenuTest
         host.Tap(name);
         Assert.True(Logged("Button pressed: " + name, LogLevel.Info));
         Assert.Contains(("Sounds/Tap", 0.8f), host.World.Audio.Played);
-        Assert.Equal(Color.GuiNeutral, host.FindElement(name)!.GetComponent<GuiTexture>()!.Color);
+        Assert.Equal(Color.GuiNeutral, Texture(name).Color);
     }
 
     [Fact]

@@ -24,6 +24,24 @@ public abstract class MenuTest : IDisposable
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("No scene loaded.");
     protected static Menus Framework => Menus.Menu ?? throw new InvalidOperationException("No framework woke.");
 
+    /// <summary>The shipped game through its real start-up, up to the main menu standing after its
+    /// first mode switch (the caller disposes the host). A returning player has launched the game and
+    /// seen the menu tutorial before.</summary>
+    protected HeadlessHost StartMainScene(int width = 960, int height = 640, bool returningPlayer = true, string locale = "en_US.UTF-8")
+    {
+        var started = SoccerKettlark.Boot.GameBoot.StartHeadless(new SoccerKettlark.Boot.GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = locale }, width, height);
+        Log.ToStandardError = false;
+        if (returningPlayer)
+        {
+            Saver.Set("LaunchedBefore", true);
+            Saver.Set("ViewedMenuTutorial", true);
+        }
+        Assert.True(started.RunUntil(() => Menus.Menu != null, 900), "the main scene did not come up");
+        started.Frame(); // the framework's warm-up frame, in which the game starts its first mode switch
+        Assert.True(started.RunUntil(() => !Menus.LoadingGame, 300), "the first mode switch did not end");
+        return started;
+    }
+
     /// <summary>Points the device at this test's folder and puts the statics back.</summary>
     protected void Configure(string locale)
     {

@@ -42,6 +42,38 @@ public static class Shapes
         return path;
     }
 
+    /// <summary>A sharp star polygon (flags, badges): <paramref name="points"/> tips, the first pointing up unless rotated.</summary>
+    public static SKPath StarPolygon(float cx, float cy, float outer, float inner, int points = 5, float rotationDegrees = 0f)
+    {
+        var p = new SKPath();
+        var start = -MathF.PI / 2 + rotationDegrees * MathF.PI / 180f;
+        for (var i = 0; i < points * 2; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = start + i * MathF.PI / points;
+            var pt = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            if (i == 0) p.MoveTo(pt); else p.LineTo(pt);
+        }
+        p.Close();
+        return p;
+    }
+
+    /// <summary>Inner radius that makes a five-pointed star's edges run straight through (the classic flag star).</summary>
+    public const float FivePointInner = 0.382f;
+
+    /// <summary>A shield outline: flat top, straight sides, curving to a point at the bottom.</summary>
+    public static SKPath Shield(float cx, float top, float w, float h)
+    {
+        var p = new SKPath();
+        p.MoveTo(cx - w / 2, top);
+        p.LineTo(cx + w / 2, top);
+        p.LineTo(cx + w / 2, top + h * 0.55f);
+        p.QuadTo(cx + w / 2, top + h * 0.92f, cx, top + h);
+        p.QuadTo(cx - w / 2, top + h * 0.92f, cx - w / 2, top + h * 0.55f);
+        p.Close();
+        return p;
+    }
+
     /// <summary>A blurred copy of the path underneath; what lifts buttons and cards off the screen.</summary>
     public static void Shadow(SKCanvas canvas, SKPath path, float dy, float blur, float alpha)
     {

@@ -9,6 +9,7 @@ public static class SoundCatalogue
     [
         new("Sounds/Tap", 44100, UiSounds.Tap, "button touch"),
         new("Sounds/Back", 44100, UiSounds.Back, "a popup opens"),
+        new("Sounds/Coin", 44100, UiSounds.Coin, "a prize is paid"),
         new("Sounds/MenuMusic", MenuMusic.Rate, MenuMusic.Render, "menu music, seamless loop"),
     ];
 }

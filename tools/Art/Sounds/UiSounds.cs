@@ -2,7 +2,8 @@ using Kettlark.Art.Core;
 
 namespace Kettlark.Art.Sounds;
 
-/// <summary>Short interface sounds at 44.1 kHz: a button tap and the popup's soft two-note chime.</summary>
+/// <summary>Short interface sounds at 44.1 kHz: a button tap, the popup's soft two-note chime and
+/// the coin of a prize.</summary>
 public static class UiSounds
 {
     const int Rate = 44100;
@@ -24,6 +25,16 @@ public static class UiSounds
         ReadOnlySpan<float> mallet = [1f, 0f, 0f, 0.35f, 0f, 0f, 0f, 0f, 0f, 0.1f];
         synth.Tone(0f, Synth.Midi(79), 0.12f, 0.8f, mallet, attack: 0.002f, decay: 0.09f, release: 0.05f, partialDecay: 6f);
         synth.Tone(0.075f, Synth.Midi(84), 0.25f, 0.8f, mallet, attack: 0.002f, decay: 0.12f, release: 0.09f, partialDecay: 6f);
+        return synth.Normalised(0.8f);
+    }
+
+    /// <summary>A coin: two bright bell strikes a fifth apart, the second ringing out.</summary>
+    public static float[] Coin()
+    {
+        var synth = new Synth(Rate, (int)(0.6f * Rate), loop: false);
+        ReadOnlySpan<float> bell = [1f, 0f, 0.5f, 0f, 0.25f, 0f, 0f, 0.12f];
+        synth.Tone(0f, Synth.Midi(88), 0.06f, 0.7f, bell, attack: 0.001f, decay: 0.05f, release: 0.04f, partialDecay: 8f);
+        synth.Tone(0.07f, Synth.Midi(95), 0.35f, 0.8f, bell, attack: 0.001f, decay: 0.16f, release: 0.12f, partialDecay: 7f);
         return synth.Normalised(0.8f);
     }
 }

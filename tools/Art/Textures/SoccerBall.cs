@@ -6,7 +6,7 @@ namespace Kettlark.Art.Textures;
 /// <summary>A flat-shaded soccer ball (logo, splash, loading wheel and previews).</summary>
 public static class SoccerBall
 {
-    static SKPath Pentagon(float cx, float cy, float r, float rotation)
+    public static SKPath Pentagon(float cx, float cy, float r, float rotation)
     {
         var p = new SKPath();
         for (var i = 0; i < 5; i++)

@@ -15,5 +15,9 @@ public static class TextureCatalogue
         .. Plates.Textures(),
         .. Popup.Textures(),
         .. Loading.Textures(),
+        .. Flags.Textures(),
+        .. RankBadges.Textures(),
+        .. Trophies.Textures(),
+        .. ScoreMarks.Textures(),
     ];
 }
