@@ -33,6 +33,7 @@ public sealed unsafe class RaylibHost : IDisposable
     readonly RaylibAudio? audio;
     readonly Func<string, int, string?, float, Vector2> previousMeasurer;
     readonly Dictionary<(string, int, string?, float), Vector2> measured = new();
+    readonly List<DrawStep> steps = new();
     bool disposed;
 
     /// <summary>Opens the window (its size fixed), the audio device where there is one, and
@@ -114,8 +115,13 @@ public sealed unsafe class RaylibHost : IDisposable
     {
         BeginDrawing();
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        scene.Draw(World);
-        gui.Draw(World, GetScreenHeight());
+        ClearBackground(Raylib_cs.Color.Black);
+        DrawOrder.Plan(scene.BeginFrame(World), steps);
+        foreach (var step in steps)
+        {
+            if (step.Camera != null) scene.DrawCamera(World, step.Camera);
+            else gui.Draw(World, GetScreenHeight(), step.Band);
+        }
         EndBlendMode(); // also sends the batch, so the screen holds the whole frame
         foreach (var (path, at) in options.Screenshots)
             if (at == frame) WriteScreenshot(path);

@@ -16,6 +16,8 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
         using var game = new GameProcess();
         string splashShot = game.FileIn("splash.png"), mainShot = game.FileIn("main.png");
 
+        // A first launch plays the tutorial match; the main menu comes up from the second on.
+        Assert.True(game.Run(xvfb.Require(), "--frames", "240").ExitCode == 0, "the first launch");
         var result = game.Run(xvfb.Require(), "--frames", "260", "--screenshot", splashShot + "@30", "--screenshot", mainShot + "@240");
 
         Assert.True(result.ExitCode == 0, result.ToString());

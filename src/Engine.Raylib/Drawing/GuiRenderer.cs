@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 
 namespace Kettlark.Engine.Raylib;
 
-/// <summary>Draws the legacy GUI over the 3D view: every active, enabled texture and text element,
-/// by depth (larger on top), equal depths in scene order. Engine rectangles count from the
+/// <summary>Draws one band of the legacy GUI (see <see cref="DrawOrder"/>): every active, enabled
+/// texture and text element of the band, by depth (larger on top), equal depths in scene order. Engine rectangles count from the
 /// bottom-left; raylib's from the top-left, so y is flipped here and only here.</summary>
 sealed unsafe class GuiRenderer(TextureCache textures, TextLayouter layouter)
 {
@@ -20,12 +20,15 @@ sealed unsafe class GuiRenderer(TextureCache textures, TextLayouter layouter)
     readonly List<Component> active = new();
     readonly List<(GuiElement Element, int Order)> elements = new();
 
-    public void Draw(World world, int screenHeight)
+    public void Draw(World world, int screenHeight, GuiBand band)
     {
-        Collect(world);
+        // The base band collects for the frame; the top band reuses that list.
+        if (band == GuiBand.Base) Collect(world);
+        else Rlgl.DrawRenderBatchActive();
         LayOutTexts();
         foreach (var (element, _) in elements)
         {
+            if (DrawOrder.InTopBand(element) != (band == GuiBand.Top)) continue;
             switch (element)
             {
                 case GuiTexture t: DrawTextureElement(t, screenHeight); break;

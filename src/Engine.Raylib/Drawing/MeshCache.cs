@@ -33,7 +33,9 @@ sealed unsafe class MeshCache : IDisposable
         }
         else if (!entry.Failed && entry.Version != mesh.Version)
         {
-            if (entry.Gpu.VertexCount == mesh.Vertices.Length && entry.Gpu.TriangleCount * 3 == mesh.Triangles.Length && Valid(mesh)) Update(mesh, entry);
+            bool sameShape = entry.Gpu.VertexCount == mesh.Vertices.Length && entry.Gpu.TriangleCount * 3 == mesh.Triangles.Length
+                && (entry.Gpu.Colors != null) == (mesh.Colors.Length == mesh.Vertices.Length);
+            if (sameShape && Valid(mesh)) Update(mesh, entry);
             else
             {
                 UnloadMesh(entry.Gpu);
@@ -87,6 +89,7 @@ sealed unsafe class MeshCache : IDisposable
             Normals = New<float>((uint)(n * 3)),
             TexCoords = New<float>((uint)(n * 2)),
             Indices = New<ushort>((uint)mesh.Triangles.Length),
+            Colors = mesh.Colors.Length == n ? New<byte>((uint)(n * 4)) : null,
         };
         Fill(mesh, gpu);
         UploadMesh(ref gpu, false);
@@ -101,6 +104,7 @@ sealed unsafe class MeshCache : IDisposable
         UpdateMeshBuffer(gpu, 0, gpu.Vertices, n * 3 * sizeof(float), 0);
         UpdateMeshBuffer(gpu, 1, gpu.TexCoords, n * 2 * sizeof(float), 0);
         UpdateMeshBuffer(gpu, 2, gpu.Normals, n * 3 * sizeof(float), 0);
+        if (gpu.Colors != null) UpdateMeshBuffer(gpu, 3, gpu.Colors, n * 4, 0);
         UpdateMeshBuffer(gpu, 6, gpu.Indices, gpu.TriangleCount * 3 * sizeof(ushort), 0);
         entry.Version = mesh.Version;
     }
@@ -117,6 +121,11 @@ sealed unsafe class MeshCache : IDisposable
             gpu.Normals[i * 3] = normal.X; gpu.Normals[i * 3 + 1] = normal.Y; gpu.Normals[i * 3 + 2] = -normal.Z;
             var uv = hasUv ? mesh.UV[i] : System.Numerics.Vector2.Zero;
             gpu.TexCoords[i * 2] = uv.X; gpu.TexCoords[i * 2 + 1] = 1 - uv.Y;
+            if (gpu.Colors != null)
+            {
+                var c = Colors.Premultiplied(mesh.Colors[i]);
+                gpu.Colors[i * 4] = c.R; gpu.Colors[i * 4 + 1] = c.G; gpu.Colors[i * 4 + 2] = c.B; gpu.Colors[i * 4 + 3] = c.A;
+            }
         }
         var t = mesh.Triangles;
         for (int i = 0; i < t.Length; i += 3)

@@ -2,98 +2,131 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RMaterial = Raylib_cs.Material;
+using RShader = Raylib_cs.Shader;
 
 namespace Kettlark.Engine.Raylib;
 
-/// <summary>Draws the 3D view: each enabled camera in order of depth clears as it is told and draws
-/// the mesh renderers on the layers of its culling mask, in render-queue order. Lit materials use
-/// a small shader of ours (ambient plus up to four directional lights); unlit ones raylib's own.
-/// Positions and directions go from the left-handed world to raylib's right-handed one by
-/// negating z.</summary>
+/// <summary>Draws the 3D view of one camera at a time (the host walks <see cref="DrawOrder"/>):
+/// the camera clears as it is told, then draws each layer of every renderer on its culling mask,
+/// opaque first, transparent back to front without writing depth. Each shader kind has a GLSL
+/// program of ours: lit (ambient, one directional light's diffuse and specular terms) and unlit
+/// (texture x colour x vertex colour). Positions and directions go from the left-handed world to
+/// raylib's right-handed one by negating z.</summary>
 sealed unsafe class SceneRenderer : IDisposable
 {
-    const int MaxLights = 4;
     const double DefaultNear = 0.01, DefaultFar = 1000;
 
     static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
     readonly TextureCache textures;
     readonly MeshCache meshes;
-    readonly List<Component> active = new();
-    readonly List<(Camera Camera, int Order)> cameras = new();
-    readonly List<(MeshRenderer Renderer, int Order)> renderers = new();
-    readonly List<Light> lights = new();
-    // The light uniforms, refilled each frame.
-    readonly Vector3[] lightDirs = new Vector3[MaxLights], lightColors = new Vector3[MaxLights];
-    RMaterial unlit, lit;
-    readonly Shader litShader;
-    readonly bool hasLitShader;
-    readonly int ambientLoc, lightCountLoc, lightDirLoc, lightColorLoc;
+    readonly List<Camera> cameras = new();
+    readonly List<(Renderer Renderer, int Slot, int Order)> items = new();
+    readonly Program lit, unlit;
+    readonly Texture2D white;
+    Vector3 lightDir = new(0, -1, 0), lightColor;
+
+    /// <summary>One compiled shader kind with its uniform locations and a raylib material that uses it.</summary>
+    sealed class Program
+    {
+        public RMaterial Material;
+        public RShader Shader;
+        public int UvTransform, Ambient, LightDir, LightColor, ViewPos, Specular;
+    }
 
     public SceneRenderer(TextureCache textures, MeshCache meshes)
     {
         this.textures = textures;
         this.meshes = meshes;
-        unlit = LoadMaterialDefault();
-        lit = LoadMaterialDefault();
-        litShader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        hasLitShader = IsShaderValid(litShader) && litShader.Id != Rlgl.GetShaderIdDefault();
-        if (hasLitShader)
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        lit = Compile(Shaders.Vertex, Shaders.LitFragment, "lit");
+        unlit = Compile(Shaders.Vertex, Shaders.UnlitFragment, "unlit");
+    }
+
+    static Program Compile(string vertex, string fragment, string what)
+    {
+        var shader = LoadShaderFromMemory(vertex, fragment);
+        var program = new Program { Material = LoadMaterialDefault() };
+        if (!IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            lit.Shader = litShader;
-            ambientLoc = GetShaderLocation(litShader, "ambient");
-            lightCountLoc = GetShaderLocation(litShader, "lightCount");
-            lightDirLoc = GetShaderLocation(litShader, "lightDirs");
-            lightColorLoc = GetShaderLocation(litShader, "lightColors");
+            Log.Warning($"The {what} shader did not compile; those surfaces are drawn with raylib's default.");
+            program.Shader = program.Material.Shader;
         }
-        else Log.Warning("The lighting shader did not compile; lit surfaces are drawn unlit.");
+        else program.Shader = program.Material.Shader = shader;
+        program.UvTransform = GetShaderLocation(program.Shader, "uvTransform");
+        program.Ambient = GetShaderLocation(program.Shader, "ambient");
+        program.LightDir = GetShaderLocation(program.Shader, "lightDir");
+        program.LightColor = GetShaderLocation(program.Shader, "lightColor");
+        program.ViewPos = GetShaderLocation(program.Shader, "viewPos");
+        program.Specular = GetShaderLocation(program.Shader, "specular");
+        return program;
     }
 
     public static Vector3 ToRaylib(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    public void Draw(World world)
+    /// <summary>The enabled cameras of the world, for the frame's plan; also picks the light.</summary>
+    public IReadOnlyList<Camera> BeginFrame(World world)
     {
-        Collect(world);
-        ClearBackground(Raylib_cs.Color.Black);
-        if (cameras.Count == 0) return;
-        SetLights();
-        foreach (var (camera, _) in cameras)
+        cameras.Clear();
+        foreach (var c in world.Tracker.All<Camera>()) cameras.Add(c);
+        lightColor = Vector3.Zero;
+        foreach (var l in world.Tracker.All<Light>())
         {
-            Clear(camera);
-            float near = Math.Max(camera.NearClip, 0.001f); // a zero near plane would flatten the depth range
-            Rlgl.SetClipPlanes(near, Math.Max(camera.FarClip, near + 0.01f));
-            BeginMode3D(ToRaylib(camera));
-            foreach (var (renderer, _) in renderers)
-                if (camera.Draws(renderer.GameObject.Layer)) DrawRenderer(renderer);
-            EndMode3D();
+            if (l.Type != LightType.Directional) continue;
+            lightDir = Vector3.Normalize(ToRaylib(l.Transform.Forward));
+            lightColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            break; // the shaders take one directional light
         }
+        return cameras;
+    }
+
+    public void DrawCamera(World world, Camera camera)
+    {
+        Collect(world, camera);
+        Clear(camera);
+        float near = Math.Max(camera.NearClip, 0.001f); // a zero near plane would flatten the depth range
+        Rlgl.SetClipPlanes(near, Math.Max(camera.FarClip, near + 0.01f));
+        var view = ToRaylib(camera);
+        BeginMode3D(view);
+        SetFrameUniforms(lit, view.Position);
+        bool transparent = false;
+        foreach (var (renderer, slot, _) in items)
+        {
+            var material = renderer.SharedMaterials[slot];
+            if (material.IsTransparent != transparent)
+            {
+                // Transparent surfaces: both faces, no depth writes, so that they never hide each other.
+                transparent = material.IsTransparent;
+                Rlgl.DrawRenderBatchActive();
+                if (transparent) { Rlgl.DisableDepthMask(); Rlgl.DisableBackfaceCulling(); }
+                else { Rlgl.EnableDepthMask(); Rlgl.EnableBackfaceCulling(); }
+            }
+            switch (renderer)
+            {
+                case MeshRenderer m: DrawMesh(m, material); break;
+                case TrailRenderer t: DrawTrail(t, material, camera); break;
+            }
+        }
+        EndMode3D();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
     }
 
-    void Collect(World world)
+    void Collect(World world, Camera camera)
     {
-        cameras.Clear();
-        renderers.Clear();
-        lights.Clear();
-        active.Clear();
-        world.CollectActiveComponents(active);
+        items.Clear();
         int order = 0;
-        foreach (var c in active)
+        foreach (var r in world.Tracker.All<Renderer>())
         {
-            if (!c.Enabled) continue;
-            switch (c)
-            {
-                case Camera cam: cameras.Add((cam, order++)); break;
-                case MeshRenderer r when r.Mesh != null: renderers.Add((r, order++)); break;
-                case Light l when l.Type == LightType.Directional && lights.Count < MaxLights: lights.Add(l); break;
-            }
+            order++;
+            if (!camera.Draws(r.GameObject.Layer)) continue;
+            if (r is MeshRenderer { Mesh: null } || r is TrailRenderer { Points.Count: < 2 }) continue;
+            var materials = r.SharedMaterials;
+            for (int slot = 0; slot < materials.Length; slot++)
+                if (materials[slot] != null) items.Add((r, slot, order));
         }
-        cameras.Sort((a, b) => a.Camera.Depth != b.Camera.Depth ? a.Camera.Depth.CompareTo(b.Camera.Depth) : a.Order.CompareTo(b.Order));
-        renderers.Sort((a, b) =>
-        {
-            int q = a.Renderer.Material.RenderQueue.CompareTo(b.Renderer.Material.RenderQueue);
-            return q != 0 ? q : a.Order.CompareTo(b.Order);
-        });
+        DrawOrder.SortForCamera(camera, items);
     }
 
     static void Clear(Camera camera)
@@ -128,46 +161,80 @@ sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
-    void SetLights()
+    void SetFrameUniforms(Program program, Vector3 eye)
     {
-        if (!hasLitShader) return;
         var ambient = RenderSettings.AmbientLight;
-        // Slots past the light count are never read by the shader, so stale values may stay.
-        for (int i = 0; i < lights.Count; i++)
-        {
-            lightDirs[i] = Vector3.Normalize(ToRaylib(lights[i].Transform.Forward));
-            var c = lights[i].Color;
-            lightColors[i] = new Vector3(c.R, c.G, c.B) * lights[i].Intensity;
-        }
-        SetShaderValue(litShader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(litShader, lightCountLoc, lights.Count, ShaderUniformDataType.Int);
-        SetShaderValueV(litShader, lightDirLoc, lightDirs, ShaderUniformDataType.Vec3, MaxLights);
-        SetShaderValueV(litShader, lightColorLoc, lightColors, ShaderUniformDataType.Vec3, MaxLights);
+        SetShaderValue(program.Shader, program.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(program.Shader, program.LightDir, lightDir, ShaderUniformDataType.Vec3);
+        SetShaderValue(program.Shader, program.LightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(program.Shader, program.ViewPos, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(program.Shader, program.Specular, RenderSettings.Specular, ShaderUniformDataType.Float);
     }
 
-    void DrawRenderer(MeshRenderer renderer)
+    Program ProgramFor(Material material) => material.IsLit ? lit : unlit;
+
+    Texture2D TextureOf(Material material) =>
+        material.MainTexture != null && textures.Get(material.MainTexture, onMesh: true) is { } t ? t : white;
+
+    void DrawMesh(MeshRenderer renderer, Material material)
     {
         if (meshes.Get(renderer.Mesh!) is not { } gpuMesh) return;
-        var material = renderer.Material;
-        var texture = material.MainTexture != null ? textures.Get(material.MainTexture, onMesh: true) : null;
-        ref var target = ref (material.Unlit || !hasLitShader ? ref unlit : ref lit);
-        var map = &target.Maps[(int)MaterialMapIndex.Albedo];
-        map->Texture = texture ?? new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var program = ProgramFor(material);
+        var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = TextureOf(material);
         map->Color = Colors.Premultiplied(material.Color);
+        var offset = material.EffectiveTextureOffset;
+        var scale = material.MainTextureScale;
+        SetShaderValue(program.Shader, program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
         // Row-vector world matrix, mirrored into raylib's frame, transposed into raylib's layout.
         var model = Mirror * renderer.Transform.LocalToWorld * Mirror;
-        DrawMesh(gpuMesh, target, Matrix4x4.Transpose(model));
+        Raylib_cs.Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(model));
+    }
+
+    /// <summary>The trail as a strip of quads facing the camera, through raylib's batch (unlit).</summary>
+    void DrawTrail(TrailRenderer trail, Material material, Camera camera)
+    {
+        var points = trail.Points;
+        var eye = camera.Transform.Position;
+        var tint = Colors.Premultiplied(material.Color);
+        Rlgl.SetTexture(TextureOf(material).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i].Position; var b = points[i + 1].Position;
+            var along = b - a;
+            var side = Vector3.Cross(along, eye - a);
+            if (side.LengthSquared() < 1e-12f) continue;
+            side = Vector3.Normalize(side);
+            var sa = side * (trail.WidthAt(i) / 2); var sb = side * (trail.WidthAt(i + 1) / 2);
+            // u runs from the tail (0) to the head (1), so a texture fades along the trail.
+            float ua = i / (float)(points.Count - 1), ub = (i + 1) / (float)(points.Count - 1);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Corner(a - sa, ua, 1); Corner(a + sa, ua, 0); Corner(b + sb, ub, 0); Corner(b - sb, ub, 1);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        var r = ToRaylib(p);
+        Rlgl.Vertex3f(r.X, r.Y, r.Z);
     }
 
     public void Dispose()
     {
-        if (hasLitShader) UnloadShader(litShader);
-        // The materials only borrow raylib's default shader and texture, so nothing else is freed.
+        foreach (var program in new[] { lit, unlit })
+            if (program.Shader.Id != Rlgl.GetShaderIdDefault()) UnloadShader(program.Shader);
+        // The materials only borrow their shaders and raylib's default texture, so nothing else is freed.
     }
 }
 
-/// <summary>Our lighting shader: texture x colour x (ambient + Lambert terms of the directional lights).</summary>
-static class LitShader
+/// <summary>Our GLSL: one vertex stage (texture offset and scale in the engine's uv frame, where v
+/// runs up) and the lit and unlit fragment stages. Colours are premultiplied throughout.</summary>
+static class Shaders
 {
     public const string Vertex = """
         #version 330
@@ -176,39 +243,61 @@ static class LitShader
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 uvTransform;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragPosition;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            vec2 uv = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * uvTransform.xy + uvTransform.zw;
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string Fragment = """
+    public const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragPosition;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
-        uniform int lightCount;
-        uniform vec3 lightDirs[4];
-        uniform vec3 lightColors[4];
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 viewPos;
+        uniform float specular;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient;
-            for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(n, -lightDirs[i]), 0.0);
-            // Premultiplied colour: scaling rgb by the light keeps it premultiplied.
-            finalColor = vec4(texel.rgb * light, texel.a);
+            vec3 toLight = -lightDir;
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 halfway = normalize(toLight + normalize(viewPos - fragPosition));
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
+            // Premultiplied colour: the highlight is scaled by alpha so it stays premultiplied.
+            finalColor = vec4(texel.rgb * (ambient + lightColor * diffuse) + lightColor * highlight * texel.a, texel.a);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         """;
 }

@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Kettlark.Engine;
 
 /// <summary>Place of an object in the hierarchy and in the world frame (left-handed, y up, z forward).
-/// Local values are relative to the parent; world values are derived on demand.</summary>
+/// Local values are relative to the parent; world values are derived on demand and cached until a
+/// local value of this transform or of an ancestor changes.</summary>
 public sealed class Transform
 {
     readonly List<Transform> children = new();
@@ -11,6 +12,13 @@ public sealed class Transform
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+
+    // The world cache. A dirty transform has only dirty descendants (computing one computes its
+    // ancestors first), so marking stops at a transform that is already dirty.
+    bool worldDirty = true, inverseDirty = true;
+    Matrix4x4 localToWorld, worldToLocal;
+    Quaternion worldRotation;
+    Vector3 lossyScale;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -29,28 +37,42 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int SiblingIndex => parent?.children.IndexOf(this) ?? GameObject.World.Roots.IndexOf(GameObject);
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Invalidate(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); Invalidate(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Invalidate(); }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Engine.Rotation.ToEuler(localRotation);
-        set => localRotation = Engine.Rotation.FromEuler(value);
+        set => LocalRotation = Engine.Rotation.FromEuler(value);
     }
 
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        get => LocalToWorld.Translation;
+        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.Rotation));
-        set => localRotation = parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation)));
+        get { Refresh(); return worldRotation; }
+        set => LocalRotation = parent == null
+            ? value
+            : Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation));
     }
 
     public Vector3 EulerAngles
@@ -60,7 +82,10 @@ public sealed class Transform
     }
 
     /// <summary>World scale as far as a per-axis product expresses it (exact without rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return lossyScale; }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -69,21 +94,28 @@ public sealed class Transform
     /// <summary>Local-to-world matrix (row-vector convention: world = local * matrix).</summary>
     public Matrix4x4 LocalToWorld
     {
+        get { Refresh(); return localToWorld; }
+    }
+
+    /// <summary>World-to-local matrix, the inverse of <see cref="LocalToWorld"/> (zero scale gives the identity).</summary>
+    public Matrix4x4 WorldToLocal
+    {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent == null ? local : local * parent.LocalToWorld;
+            Refresh();
+            if (inverseDirty)
+            {
+                if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return worldToLocal;
         }
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
@@ -123,12 +155,13 @@ public sealed class Transform
         if (parent != null) parent.children.Add(this);
         else GameObject.World.Roots.Add(GameObject);
 
+        Invalidate();
         if (worldPositionStays)
         {
             Position = worldPos;
             Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            LocalScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         GameObject.World.HierarchyChanged();
         GameObject.ActiveStateMayHaveChanged(wasActive);
@@ -192,6 +225,34 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else GameObject.World.Roots.Remove(GameObject);
         parent = null;
+        Invalidate();
+    }
+
+    void Invalidate()
+    {
+        if (worldDirty) return;
+        worldDirty = inverseDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].Invalidate();
+    }
+
+    void Refresh()
+    {
+        if (!worldDirty) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (parent == null)
+        {
+            localToWorld = local;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, parent.worldRotation));
+            lossyScale = parent.lossyScale * localScale;
+        }
+        worldDirty = false;
+        inverseDirty = true;
     }
 
     /// <summary>Each object before its descendants, siblings in order.</summary>

@@ -2,12 +2,6 @@ using System.Reflection;
 
 namespace Kettlark.Engine;
 
-/// <summary>Steps the physics in fixed steps; built with the match's physics.</summary>
-public interface IPhysicsStepper
-{
-    void Advance(float seconds);
-}
-
 /// <summary>Everything that lives in one running game: the objects, the clock, the routines,
 /// the frame's input and the scenes. One world runs at a time, on the main thread; the
 /// static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="GameObject.Find"/> …) read it.</summary>
@@ -31,6 +25,7 @@ public sealed class World
         Screen = screen;
         Scenes = new SceneManager(this);
         Audio = new AudioSystem();
+        Physics = new PhysicsWorld(this);
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
@@ -47,7 +42,9 @@ public sealed class World
     public AudioSystem Audio { get; }
     /// <summary>The live components of the [Tracked] types, listed by type.</summary>
     public Tracker Tracker { get; } = new();
-    public IPhysicsStepper? Physics { get; set; }
+    public RandomSource Random { get; } = new();
+    /// <summary>Bodies, colliders, triggers and cloth, stepped once per fixed step.</summary>
+    public PhysicsWorld Physics { get; }
     public ResourceStore? Resources { get; set; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the loop after the frame.</summary>
@@ -96,14 +93,16 @@ public sealed class World
 
         fixedAccumulator += Time.DeltaTime;
         int steps = 0;
-        while (fixedAccumulator >= GameTime.FixedStep - 1e-6f && steps < MaxFixedStepsPerFrame)
+        float fixedStep = Time.FixedDeltaTime;
+        while (fixedAccumulator >= fixedStep - 1e-6f && steps < MaxFixedStepsPerFrame)
         {
-            fixedAccumulator -= GameTime.FixedStep;
+            fixedAccumulator -= fixedStep;
             steps++;
-            Physics?.Advance(GameTime.FixedStep);
+            // As scripts expect: their fixed handlers push the bodies, then the step moves them.
             RefreshLists();
             foreach (var c in fixedUpdaters)
                 if (c.IsActiveAndEnabled && c.Started) Guard(c, "FixedUpdate", CallFixedUpdate);
+            Physics.Step(fixedStep);
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0; // a long stall does not replay itself
 
@@ -220,6 +219,7 @@ public sealed class World
         foreach (var root in Roots.ToArray()) GameObject.Destroy(root);
         Routines.Clear();
         Audio.StopAll();
+        Physics.Dispose();
     }
 
     /// <summary>Which handlers a component type overrides, so the loop calls only those.</summary>

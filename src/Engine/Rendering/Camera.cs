@@ -5,7 +5,8 @@ namespace Kettlark.Engine;
 public enum CameraClear { Skybox, SolidColor, DepthOnly, Nothing }
 
 /// <summary>Looks along its object's forward (z) axis and draws the renderers whose layer is in
-/// its culling mask; cameras draw in order of depth, smallest first, all before the screen-space GUI.</summary>
+/// its culling mask; cameras draw in order of depth, smallest first, before the GUI, or between
+/// its base and top bands when <see cref="DrawsOverGui"/> (see <see cref="DrawOrder"/>).</summary>
 [Tracked]
 public sealed class Camera : Component
 {
@@ -20,6 +21,8 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
     public CameraClear ClearFlags { get; set; } = CameraClear.SolidColor;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>Draws after the base legacy GUI and under its top band (menu models over a screen).</summary>
+    public bool DrawsOverGui { get; set; }
 
     /// <summary>The enabled camera tagged "MainCamera", else the first enabled one.</summary>
     public static Camera? Main =>
@@ -82,6 +85,8 @@ public sealed class Light : Component
 public static class RenderSettings
 {
     public static Color AmbientLight { get; set; } = new(0.4f, 0.4f, 0.45f);
+    /// <summary>Strength of the lit shader's highlight (0 turns it off).</summary>
+    public static float Specular { get; set; } = 0.35f;
     /// <summary>Off makes textures skip anisotropic filtering (low quality levels).</summary>
     public static bool AnisotropicFiltering { get; set; } = true;
 }

@@ -12,6 +12,8 @@ public sealed class Mesh
     public Vector3[] Vertices { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
     public Vector2[] UV { get; set; } = [];
+    /// <summary>Per-vertex colours (white where empty), read by the vertex-colour shader.</summary>
+    public Color[] Colors { get; set; } = [];
     /// <summary>Three indices per triangle, clockwise seen from the front (left-handed frame).</summary>
     public int[] Triangles { get; set; } = [];
     public int Version { get; private set; }
@@ -145,8 +147,96 @@ public sealed class Mesh
     }
 }
 
-/// <summary>Draws a mesh with a material at its object's place.</summary>
+/// <summary>Draws a mesh with its materials at its object's place.</summary>
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
+
+    /// <summary>Transparent meshes sort by the middle of their bounds, not their object's origin
+    /// (a net's origin sits at its corner).</summary>
+    public override Vector3 SortPoint
+    {
+        get
+        {
+            if (Mesh == null || Mesh.Vertices.Length == 0) return Transform.Position;
+            var (min, max) = Mesh.Bounds();
+            return Transform.TransformPoint((min + max) / 2);
+        }
+    }
+}
+
+/// <summary>Reads meshes from Wavefront OBJ text: positions, texture coordinates, normals and
+/// faces (triangles or convex polygons, fanned); corners that share a position, uv and normal
+/// share a vertex. OBJ is right-handed with counter-clockwise fronts; the engine's frame is
+/// left-handed with clockwise fronts, so z is negated and the winding kept.</summary>
+public static class ObjMesh
+{
+    public static Mesh Parse(string text, string name)
+    {
+        var positions = new List<Vector3>(); var uvs = new List<Vector2>(); var normals = new List<Vector3>();
+        var verts = new List<Vector3>(); var vertUv = new List<Vector2>(); var vertNormals = new List<Vector3>();
+        var tris = new List<int>();
+        var corners = new Dictionary<(int, int, int), int>();
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        int lineNumber = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNumber++;
+            var parts = raw.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0) continue;
+            float F(int i) => float.Parse(parts[i], ci);
+            switch (parts[0])
+            {
+                case "v": positions.Add(new Vector3(F(1), F(2), -F(3))); break;
+                case "vt": uvs.Add(new Vector2(F(1), F(2))); break;
+                case "vn": normals.Add(new Vector3(F(1), F(2), -F(3))); break;
+                case "f":
+                    var face = new int[parts.Length - 1];
+                    for (int i = 1; i < parts.Length; i++)
+                    {
+                        var idx = parts[i].Split('/');
+                        int p = int.Parse(idx[0], ci) - 1;
+                        int t = idx.Length > 1 && idx[1].Length > 0 ? int.Parse(idx[1], ci) - 1 : -1;
+                        int n = idx.Length > 2 && idx[2].Length > 0 ? int.Parse(idx[2], ci) - 1 : -1;
+                        if ((uint)p >= (uint)positions.Count || t >= uvs.Count || n >= normals.Count)
+                            throw new InvalidDataException($"{name}:{lineNumber}: a face refers to a missing vertex");
+                        if (!corners.TryGetValue((p, t, n), out int v))
+                        {
+                            v = corners[(p, t, n)] = verts.Count;
+                            verts.Add(positions[p]);
+                            vertUv.Add(t >= 0 ? uvs[t] : Vector2.Zero);
+                            vertNormals.Add(n >= 0 ? normals[n] : Vector3.UnitY);
+                        }
+                        face[i - 1] = v;
+                    }
+                    for (int i = 2; i < face.Length; i++) tris.AddRange([face[0], face[i - 1], face[i]]);
+                    break;
+            }
+        }
+        return new Mesh { Name = name, Vertices = verts.ToArray(), UV = vertUv.ToArray(), Normals = vertNormals.ToArray(), Triangles = tris.ToArray() };
+    }
+
+    /// <summary>The mesh as OBJ text that <see cref="Parse"/> reads back to the same mesh.</summary>
+    public static string Write(Mesh mesh)
+    {
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        var sb = new System.Text.StringBuilder();
+        sb.Append("# ").Append(mesh.Name).Append('\n');
+        int n = mesh.Vertices.Length;
+        foreach (var v in mesh.Vertices) sb.Append(ci, $"v {v.X:0.#####} {v.Y:0.#####} {-v.Z:0.#####}\n");
+        for (int i = 0; i < n; i++)
+        {
+            var uv = i < mesh.UV.Length ? mesh.UV[i] : Vector2.Zero;
+            sb.Append(ci, $"vt {uv.X:0.#####} {uv.Y:0.#####}\n");
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var nv = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
+            sb.Append(ci, $"vn {nv.X:0.####} {nv.Y:0.####} {-nv.Z:0.####}\n");
+        }
+        var t = mesh.Triangles;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+            sb.Append(ci, $"f {t[i] + 1}/{t[i] + 1}/{t[i] + 1} {t[i + 1] + 1}/{t[i + 1] + 1}/{t[i + 1] + 1} {t[i + 2] + 1}/{t[i + 2] + 1}/{t[i + 2] + 1}\n");
+        return sb.ToString();
+    }
 }

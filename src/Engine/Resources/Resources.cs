@@ -45,6 +45,15 @@ public sealed class ResourceStore
         return path == null ? null : new Font(name, path);
     });
 
+    /// <summary>A mesh from an OBJ file ("Models/Ball" is Models/Ball.obj); each load shares one instance.</summary>
+    public Mesh? LoadMesh(string name) => Load(name, "mesh", () =>
+    {
+        var path = Existing(name, [".obj"]);
+        if (path == null) return null;
+        try { return ObjMesh.Parse(File.ReadAllText(path), name); }
+        catch (FormatException e) { throw new InvalidDataException(e.Message, e); }
+    });
+
     /// <summary>True when a resource of any kind exists under the name (no log line).</summary>
     public bool Exists(string name, params string[] extensions) => Existing(name, extensions) != null;
 
@@ -120,4 +129,5 @@ public static class Resources
     public static TextAsset? LoadText(string name) => Store.LoadText(name);
     public static AudioClip? LoadClip(string name) => Store.LoadClip(name);
     public static Font? LoadFont(string name) => Store.LoadFont(name);
+    public static Mesh? LoadMesh(string name) => Store.LoadMesh(name);
 }

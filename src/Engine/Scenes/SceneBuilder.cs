@@ -40,8 +40,22 @@ public static class SceneBuilder
     {
         var created = new List<(ObjectSpec Spec, GameObject Object)>();
         var roots = spec.Objects.Select(o => Create(o, null, world, created)).ToList();
-        Configure(created, roots, world);
+        Configure(created, roots, world, BuildMaterials(spec, world));
         return roots;
+    }
+
+    /// <summary>The scene's shared materials, each made once; a material may not name another.</summary>
+    static Dictionary<string, Material> BuildMaterials(SceneSpec spec, World world)
+    {
+        var materials = new Dictionary<string, Material>(StringComparer.Ordinal);
+        var context = new ValueReader.Context { Resources = world.Resources };
+        foreach (var m in spec.Materials)
+        {
+            var material = new Material();
+            ValueReader.Fill(material, m.Fields, m.File, context);
+            materials[m.Name] = material;
+        }
+        return materials;
     }
 
     /// <summary>Builds one object tree (a prefab) under a parent, or at the root.</summary>
@@ -49,16 +63,17 @@ public static class SceneBuilder
     {
         var created = new List<(ObjectSpec Spec, GameObject Object)>();
         var root = Create(spec, parent, world, created);
-        Configure(created, [root], world);
+        Configure(created, [root], world, null);
         return root;
     }
 
-    static void Configure(List<(ObjectSpec Spec, GameObject Object)> created, List<GameObject> newRoots, World world)
+    static void Configure(List<(ObjectSpec Spec, GameObject Object)> created, List<GameObject> newRoots, World world, Dictionary<string, Material>? materials)
     {
         var context = new ValueReader.Context
         {
             Resources = world.Resources,
             FindObject = path => FindPath(path, newRoots, world),
+            Materials = materials,
         };
         foreach (var (spec, go) in created)
             for (int i = 0; i < spec.Components.Count; i++)

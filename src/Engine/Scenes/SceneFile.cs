@@ -11,7 +11,14 @@ public sealed class SceneFileException(string file, int line, string message)
     public int Line { get; } = line;
 }
 
-public sealed record SceneSpec(string Name, string File, List<ObjectSpec> Objects);
+public sealed record SceneSpec(string Name, string File, List<ObjectSpec> Objects)
+{
+    /// <summary>Materials declared once and shared by name (from the file and its includes).</summary>
+    public List<MaterialSpec> Materials { get; init; } = new();
+}
+
+/// <summary>A named material of a scene: its fields, as a material written in place has them.</summary>
+public sealed record MaterialSpec(string Name, YamlMappingNode Fields, string File, int Line);
 
 public sealed class ObjectSpec
 {
@@ -35,7 +42,9 @@ public sealed record ComponentSpec(string TypeName, YamlMappingNode Fields, stri
 /// a one-key mapping from its type name to its field values. An entry "include: other.yaml" in an
 /// object list puts the objects of that file (a mapping with an 'objects' list, the path relative
 /// to the including file and inside its folder) in its place, so a large scene can keep each
-/// screen in a file of its own. Anything unknown stops the load with the file and line.</summary>
+/// screen in a file of its own. A 'materials' list (in the scene or an included file) declares
+/// materials by 'Name' that component fields then name to share one instance. Anything unknown
+/// stops the load with the file and line.</summary>
 /// <example>
 /// objects:
 ///   - name: Camera
@@ -68,16 +77,18 @@ public static class SceneFile
 
         string name = Path.GetFileNameWithoutExtension(file);
         var objects = new List<ObjectSpec>();
+        var materials = new List<MaterialSpec>();
         foreach (var (key, value) in root.Children)
         {
             switch (Scalar(key, file))
             {
                 case "scene": name = Scalar(value, file); break;
-                case "objects": ReadObjects(value, file, objects, [Path.GetFullPath(file)]); break;
+                case "objects": ReadObjects(value, file, objects, [Path.GetFullPath(file)], materials); break;
+                case "materials": ReadMaterials(value, file, materials); break;
                 default: throw Error(key, file, $"unknown scene key '{Scalar(key, file)}'");
             }
         }
-        return new SceneSpec(name, file, objects);
+        return new SceneSpec(name, file, objects) { Materials = materials };
     }
 
     static YamlMappingNode LoadRoot(string text, string file)
@@ -101,9 +112,9 @@ public static class SceneFile
     }
 
     /// <summary>Reads one object entry (also used for prefabs built at run time).</summary>
-    public static ObjectSpec ReadObject(YamlNode node, string file) => ReadObject(node, file, [Path.GetFullPath(file)]);
+    public static ObjectSpec ReadObject(YamlNode node, string file) => ReadObject(node, file, [Path.GetFullPath(file)], []);
 
-    static ObjectSpec ReadObject(YamlNode node, string file, List<string> including)
+    static ObjectSpec ReadObject(YamlNode node, string file, List<string> including, List<MaterialSpec> materials)
     {
         if (node is not YamlMappingNode map) throw Error(node, file, "an object is a mapping with at least a 'name'");
         string? name = null, tag = null;
@@ -128,7 +139,7 @@ public static class SceneFile
                 case "components":
                     foreach (var c in Sequence(v, file)) components.Add(ReadComponent(c, file));
                     break;
-                case "children": ReadObjects(v, file, children, including); break;
+                case "children": ReadObjects(v, file, children, including, materials); break;
             }
         }
         if (name == null) throw Error(node, file, "an object needs a 'name'");
@@ -151,18 +162,31 @@ public static class SceneFile
 
     /// <summary>Reads an object list, splicing in the objects of included files. `including` holds
     /// the files being read, outermost first: an include may not reach back into one of them.</summary>
-    static void ReadObjects(YamlNode list, string file, List<ObjectSpec> into, List<string> including)
+    static void ReadObjects(YamlNode list, string file, List<ObjectSpec> into, List<string> including, List<MaterialSpec> materials)
     {
         foreach (var node in Sequence(list, file))
         {
             if (node is YamlMappingNode { Children.Count: 1 } m && m.Children.First().Key is YamlScalarNode { Value: "include" })
-                into.AddRange(ReadInclude(m.Children.First().Value, file, including));
+                into.AddRange(ReadInclude(m.Children.First().Value, file, including, materials));
             else
-                into.Add(ReadObject(node, file, including));
+                into.Add(ReadObject(node, file, including, materials));
         }
     }
 
-    static List<ObjectSpec> ReadInclude(YamlNode value, string file, List<string> including)
+    static void ReadMaterials(YamlNode list, string file, List<MaterialSpec> into)
+    {
+        foreach (var node in Sequence(list, file))
+        {
+            if (node is not YamlMappingNode m) throw Error(node, file, "a material is a mapping of its fields with a 'Name'");
+            var nameNode = m.Children.FirstOrDefault(p => p.Key is YamlScalarNode { Value: "Name" }).Value
+                ?? throw Error(node, file, "a shared material needs a 'Name'");
+            string name = Scalar(nameNode, file);
+            if (into.Any(x => x.Name == name)) throw Error(nameNode, file, $"the material '{name}' is declared twice");
+            into.Add(new MaterialSpec(name, m, file, Line(node)));
+        }
+    }
+
+    static List<ObjectSpec> ReadInclude(YamlNode value, string file, List<string> including, List<MaterialSpec> materials)
     {
         string relative = Scalar(value, file);
         string folder = Path.GetDirectoryName(including[0]) ?? ".";
@@ -181,8 +205,12 @@ public static class SceneFile
         var objects = new List<ObjectSpec>();
         foreach (var (key, v) in root.Children)
         {
-            if (Scalar(key, path) != "objects") throw Error(key, path, $"an included file holds only 'objects', not '{Scalar(key, path)}'");
-            ReadObjects(v, path, objects, [.. including, path]);
+            switch (Scalar(key, path))
+            {
+                case "objects": ReadObjects(v, path, objects, [.. including, path], materials); break;
+                case "materials": ReadMaterials(v, path, materials); break;
+                default: throw Error(key, path, $"an included file holds only 'objects' and 'materials', not '{Scalar(key, path)}'");
+            }
         }
         return objects;
     }

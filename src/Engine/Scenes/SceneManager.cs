@@ -75,6 +75,7 @@ public sealed class SceneManager
             if (!root.KeptAcrossScenes) GameObject.Destroy(root);
         ActiveIndex = index;
         ActiveName = spec.Name;
+        world.Time.SceneLoaded();
         SceneBuilder.Build(spec, world);
     }
 }

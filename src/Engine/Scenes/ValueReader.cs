@@ -19,6 +19,22 @@ public static class ValueReader
     {
         public ResourceStore? Resources { get; init; }
         public Func<string, GameObject?>? FindObject { get; init; }
+        /// <summary>The scene's named materials: a material field written as a name shares that instance.</summary>
+        public IReadOnlyDictionary<string, Material>? Materials { get; init; }
+    }
+
+    /// <summary>A name refers to one of the scene's shared materials; a mapping makes a material of its own.</summary>
+    static Material ReadMaterial(YamlNode node, string file, Context? context)
+    {
+        if (node is YamlMappingNode m)
+        {
+            var material = new Material();
+            Fill(material, m, file, context);
+            return material;
+        }
+        string name = SceneFile.Scalar(node, file);
+        return context?.Materials != null && context.Materials.TryGetValue(name, out var shared)
+            ? shared : throw SceneFile.Error(node, file, $"unknown material '{name}' (declare it under 'materials:')");
     }
 
     public static object? Read(YamlNode node, Type type, string file, Context? context = null)
@@ -63,7 +79,15 @@ public static class ValueReader
         if (type == typeof(Mesh))
         {
             string s = SceneFile.Scalar(node, file);
-            return Enum.TryParse<PrimitiveType>(s, out var p) ? Mesh.Primitive(p) : throw SceneFile.Error(node, file, $"'{s}' is not a primitive mesh ({string.Join(", ", Enum.GetNames<PrimitiveType>())})");
+            if (Enum.TryParse<PrimitiveType>(s, out var p)) return Mesh.Primitive(p);
+            if (context?.Resources?.Exists(s, ".obj") == true) return context.Resources.LoadMesh(s);
+            throw SceneFile.Error(node, file, $"'{s}' is neither a primitive mesh ({string.Join(", ", Enum.GetNames<PrimitiveType>())}) nor a mesh resource");
+        }
+        if (type == typeof(Material)) return ReadMaterial(node, file, context);
+        if (type == typeof(Shader))
+        {
+            string s = SceneFile.Scalar(node, file);
+            return Shader.Find(s) ?? throw SceneFile.Error(node, file, $"unknown shader '{s}'");
         }
         if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return Reference(node, type, file, context);
@@ -73,6 +97,13 @@ public static class ValueReader
             var array = Array.CreateInstance(type.GetElementType()!, items.Count);
             for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
             return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+        {
+            if (node is not YamlMappingNode dm) throw SceneFile.Error(node, file, "expected a mapping of names to values here");
+            var dict = (IDictionary)Activator.CreateInstance(type, StringComparer.Ordinal)!;
+            foreach (var (k, v) in dm.Children) dict[SceneFile.Scalar(k, file)] = Read(v, type.GetGenericArguments()[1], file, context);
+            return dict;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {

@@ -7,6 +7,7 @@ public sealed class GameTime
     const float SmoothingFactor = 0.2f;
 
     float timeScale = 1;
+    float fixedDeltaTime = FixedStep;
 
     /// <summary>Scaled duration of the current frame in seconds.</summary>
     public float DeltaTime { get; private set; }
@@ -18,6 +19,19 @@ public sealed class GameTime
     public float UnscaledClock { get; private set; }
     public int FrameCount { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Scaled seconds since the active scene was loaded.</summary>
+    public float TimeSinceLevelLoad => Clock - sceneLoadedAt;
+
+    float sceneLoadedAt;
+
+    internal void SceneLoaded() => sceneLoadedAt = Clock;
+
+    /// <summary>Scaled seconds of one physics step (<see cref="FixedStep"/> unless changed).</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A physics step lasts more than 0 s.");
+    }
 
     public float TimeScale
     {
@@ -46,7 +60,8 @@ public static class Time
     public static float Clock => T.Clock;
     public static float UnscaledClock => T.UnscaledClock;
     public static int FrameCount => T.FrameCount;
-    public static float FixedDeltaTime => GameTime.FixedStep;
+    public static float TimeSinceLevelLoad => T.TimeSinceLevelLoad;
+    public static float FixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = value; }
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
     public static int TargetFrameRate { get => T.TargetFrameRate; set => T.TargetFrameRate = value; }
 }

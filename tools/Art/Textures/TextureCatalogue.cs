@@ -19,5 +19,6 @@ public static class TextureCatalogue
         .. RankBadges.Textures(),
         .. Trophies.Textures(),
         .. ScoreMarks.Textures(),
+        .. Match.Textures(),
     ];
 }

@@ -1,0 +1,75 @@
+using Kettlark.Engine;
+
+namespace SoccerKettlark.Tests.Match;
+
+/// <summary>Pause and quit of a match against the computer: time stands still under the popup,
+/// and no moment of the turn chain can be caught frozen.</summary>
+public class PauseTests : MatchTest
+{
+    [Fact]
+    public void Pause_stops_time_until_resume_and_the_turn_goes_on()
+    {
+        var game = StartMatch(seed: -2);
+        UseFreeBall();
+        Pitch.Tap("Pause");
+        Assert.Equal(0, Time.TimeScale);
+        Assert.True(Object("PopupTwo").ActiveInHierarchy);
+        Assert.Equal("Paused", Menus.PopupInstance);
+        float clock = Time.Clock;
+        Pitch.RunSeconds(8);
+        Assert.Equal(clock, Time.Clock);
+        Assert.False(game.Kicked, "the shot timer ran while paused");
+        Pitch.Tap("PopupTwo2");
+        Assert.Equal(1, Time.TimeScale);
+        Assert.False(Object("Popup").ActiveInHierarchy);
+        Assert.True(Pitch.RunUntil(() => game.Kicked, 400), "the shot timer did not go on");
+    }
+
+    /// <summary>Pause is tapped again and again through a whole turn change (shot, banner, the
+    /// wait, the fade, the next set-up); each accepted pause is resumed. The chain never stalls.</summary>
+    [Fact]
+    public void Pause_at_any_moment_of_the_turn_chain_never_freezes_the_game()
+    {
+        var game = StartMatch(seed: -2);
+        UseFreeBall();
+        KickNow(WideOfThePost);
+        int accepted = 0;
+        for (int i = 0; i < 300 && game.CurrentRound < 3; i++)
+        {
+            if (Pitch.FindElement("Pause") != null) Pitch.Tap("Pause");
+            else Pitch.Frame();
+            if (Time.TimeScale == 0)
+            {
+                accepted++;
+                Assert.True(Object("PopupTwo").ActiveInHierarchy, "paused without the popup");
+                Assert.True(!game.Kicked && !game.ResultIsIn && !Menus.LoadingGame, "paused outside a turn in play");
+                Pitch.Tap("PopupTwo2");
+                Assert.Equal(1, Time.TimeScale);
+                if (game.CurrentRound == 2 && !game.Kicked) KickNow(WideOfThePost);
+            }
+        }
+        Assert.True(game.CurrentRound >= 3, $"the match stalled in turn {game.CurrentRound}");
+        Assert.True(accepted > 0, "no pause was taken while a turn was in play");
+    }
+
+    [Fact]
+    public void Quit_from_the_pause_returns_to_the_main_menu_running()
+    {
+        var game = StartMatch(seed: -2);
+        Pitch.Tap("Pause");
+        Pitch.Tap("PopupTwo1");
+        Assert.Equal(1, Time.TimeScale);
+        Assert.True(Pitch.RunUntil(() => Menus.GameMode == 0 && !Menus.LoadingGame, 300), "no way back to the menu");
+        Assert.True(Object("MainPlay").ActiveInHierarchy);
+        Assert.False(Object("Score").ActiveInHierarchy);
+        Assert.Equal(0, game.CurrentRound);
+    }
+
+    [Fact]
+    public void There_is_no_pause_in_the_tutorial()
+    {
+        Pitch = StartMainScene(returningPlayer: false);
+        Assert.Equal(SoccerKettlark.Game.TutorialMode, Menus.GameMode);
+        Assert.Null(Pitch.FindElement("Pause"));
+    }
+}
