@@ -1,14 +1,113 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
-// Reading what other players recorded or a live peer sends. It is outside input: every number is
-// parsed in the invariant form and must be finite, and every value is brought into the range that
-// a local player can produce, so that no recording or peer can fire an unstoppable shot, stretch
-// the opponent's glove, index past a table or stall the match.
+// The match recording: writing the local player's turns and prefix, and reading what other
+// players recorded or a live peer sends. What is read is outside input: every number is parsed in
+// the invariant form and must be finite, and every value is brought into the range that a local
+// player can produce, so that no recording or peer can fire an unstoppable shot, stretch the
+// opponent's glove, index past a table or stall the match.
 public partial class Game
 {
+    /// <summary>Glove samples are taken, and replayed, this often (scaled seconds).</summary>
+    public const float SampleInterval = 0.1f;
+
+    // Writing the local player's match ----------------------------------------------------------------
+
+    /// <summary>A new turn: the separator before every record but the first, then its role.</summary>
+    partial void RecordTurn(bool IsGoalie)
+    {
+        if (CurrentRound != 1) Menus.AppendMatchAction(Menus.TurnSeparator.ToString());
+        Menus.AppendMatchAction(IsGoalie ? "true" : "false");
+    }
+
+    /// <summary>The local kick: the shot record's fields after "false" (the wait from the turn's
+    /// set-up, then the kick), and the same kick to the live peer.</summary>
+    partial void RecordShot(Vector3 Velocity, float KickAngle, float Curve)
+    {
+        string kick = KickText(Velocity, KickAngle, Curve);
+        Menus.AppendMatchAction(",," + Menus.MultiplayerTrimValue(Time.Clock - LastFire, 2) + "," + kick);
+        TellPeer("ReceiveKickOpp", kick);
+    }
+
+    /// <summary>"vx,vy,vz,angle,curve" in the plain float form.</summary>
+    static string KickText(Vector3 velocity, float kickAngle, float curve) =>
+        string.Join(',', Saver.FloatText(velocity.X), Saver.FloatText(velocity.Y), Saver.FloatText(velocity.Z),
+            Saver.FloatText(kickAngle), Saver.FloatText(curve));
+
+    partial void StartGloveRecording() => StartRoutine(nameof(SendGlovePosition));
+
+    partial void StartReplay() => StartRoutine(nameof(SimMatch));
+
+    /// <summary>The keeper's glove every 0.1 s of a keeper turn: to the live peer as it is, into
+    /// the recording as it is before the kick and as an offset from the ball after it. "k" marks
+    /// the first sample after the kick and the first after the result. The next turn change stops
+    /// it; after the last turn it goes on until the mode switch.</summary>
+    public IEnumerator SendGlovePosition()
+    {
+        bool afterKick = false, afterResult = false;
+        while (true)
+        {
+            yield return new WaitSeconds(SampleInterval);
+            var target = GloveTargetPosition;
+            TellPeer("ReceiveGlovePosition", Saver.FloatText(target.X) + "," + Saver.FloatText(target.Y));
+            if (!afterKick && Kicked)
+            {
+                Menus.AppendMatchAction("k");
+                afterKick = true;
+            }
+            else if (afterResult || !ResultIsIn) Menus.AppendMatchAction(",,");
+            else
+            {
+                Menus.AppendMatchAction("k");
+                afterResult = true;
+            }
+            if (Kicked)
+            {
+                var ball = BallPosition;
+                target -= new Vector2(ball.X, ball.Y);
+            }
+            Menus.AppendMatchAction(Menus.RoundToTenths(target.X) + "," + Menus.RoundToTenths(target.Y));
+        }
+    }
+
+    // The match prefix ----------------------------------------------------------------------------------
+
+    /// <summary>The local player's equipment and level: ball item and tier (item 0 written as the
+    /// top ball 99 with tier 0), glove item and tier, glove size, level.</summary>
+    public void MatchPrefixGenerate()
+    {
+        int ballItem = Saver.GetInt("CurrentEquipment0"), ballTier = Saver.GetInt("CurrentTier0");
+        if (ballItem == 0) (ballItem, ballTier) = (TopBallItem, 0);
+        Menus.MatchPrefix = string.Join(",,,", Invariant(ballItem), Invariant(ballTier),
+            Invariant(Saver.GetInt("CurrentEquipment1")), Invariant(Saver.GetInt("CurrentTier1")),
+            Saver.FloatText(YourGloveSize), Invariant(Menus.Level()));
+    }
+
+    /// <summary>The opponent's looks, glove size and level from its prefix, read while still in
+    /// the menu; during a match it changes nothing.</summary>
+    public void MatchPrefixOpponent(string[] OpponentPrefix)
+    {
+        if (Menus.GameMode != 0) return;
+        var prefix = ReadOpponentPrefix(OpponentPrefix, ItemCount(BallKind), ItemCount(GloveKind), TierCount);
+        ChooseBall(false, prefix.BallItem, prefix.BallTier);
+        ChooseGlove(false, prefix.GloveItem, prefix.GloveTier);
+        OppGloveSize = prefix.GloveSize;
+        OpponentLevel = prefix.Level;
+        OpponentCountry = prefix.BallItem == TopBallItem ? 0 : prefix.BallItem;
+        SetNames(Menus.PlayerName, Menus.OpponentName);
+    }
+
+    /// <summary>The opponent's level from its text. Nothing in this game calls it.</summary>
+    public void SpecialLevel(string Level) => OpponentLevel = Math.Max(0, ReadInt(Level));
+
+    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Reading recordings and peer data ------------------------------------------------------------------
+
     /// <summary>The shot timer's limit: no local shot waits longer for its kick.</summary>
     public const float MaxShotDelay = 5;
     /// <summary>What a local kick can reach: the swipe's clamps turned by the camera's sway.</summary>
@@ -17,8 +116,6 @@ public partial class Game
     public const float MinKickAngle = -0.5f, MaxKickAngle = 0;
     /// <summary>The range of a glove size: any glove of any tier lies in it.</summary>
     public const float MinGloveSize = 0.4f, MaxGloveSize = 1;
-    /// <summary>The ball item that names the top variant of ball 0 in a match prefix.</summary>
-    public const int SpecialBallItem = 99;
 
     /// <summary>A float in the invariant text form; false for anything else and for a value that
     /// is not finite.</summary>
@@ -101,8 +198,8 @@ public partial class Game
     {
         string Field(int i) => fields != null && i < fields.Length ? fields[i] ?? "" : "";
         int ballItem = ReadInt(Field(0));
-        ballItem = ballItem == SpecialBallItem ? SpecialBallItem : ClampIndex(ballItem, ballItems);
-        int ballTier = ballItem == SpecialBallItem ? 0 : ClampIndex(ReadInt(Field(1)), tiers);
+        ballItem = ballItem == TopBallItem ? TopBallItem : ClampIndex(ballItem, ballItems);
+        int ballTier = ballItem == TopBallItem ? 0 : ClampIndex(ReadInt(Field(1)), tiers);
         float gloveSize = TryReadNumber(Field(4), out float size) ? Math.Clamp(size, MinGloveSize, MaxGloveSize) : MinGloveSize;
         return new OpponentPrefix(ballItem, ballTier, ClampIndex(ReadInt(Field(2)), gloveItems),
             ClampIndex(ReadInt(Field(3)), tiers), gloveSize, Math.Max(0, ReadInt(Field(5))));

@@ -4,8 +4,9 @@ namespace SoccerKettlark;
 
 /// <summary>The glove of a recorded keeper, one step every 0.1 s: before the kick it walks back
 /// and forth over the recorded positions for as long as the local shooter waits; in the flight it
-/// plays the recorded offsets from the ball and then closes in on the ball; after the result it
-/// plays the rest and stays on the last one.</summary>
+/// plays the recorded offsets from the ball and then slowly closes in on the ball; after the
+/// result it plays the rest and stays on the last one. Where a phase has no sample the glove
+/// stays where it is.</summary>
 public sealed class RecordedGlove(RecordedKeeping keeping)
 {
     readonly Vector2[] beforeKick = keeping.BeforeKick ?? [];
@@ -15,14 +16,16 @@ public sealed class RecordedGlove(RecordedKeeping keeping)
     int beforeDirection = 1;
     int duringIndex;
     int afterIndex;
-    Vector2 lastOffset;
+    // The ease of the flight starts from a recorded offset, never from the ball itself: a short
+    // flight would otherwise put the glove on the ball.
+    Vector2 lastOffset = keeping.DuringFlight is { Length: > 0 } flight ? flight[0] : default;
 
     /// <summary>The glove target for this step, or null when the recording has nothing for the
     /// current phase (the glove then stays where it is).</summary>
     public Vector2? Next(bool kicked, bool resultIsIn, Vector2 ball, float frameDuration)
     {
         if (!kicked) return NextBeforeKick();
-        if (!resultIsIn) return ball + NextDuringFlight(frameDuration);
+        if (!resultIsIn) return duringFlight.Length == 0 ? null : ball + NextDuringFlight(frameDuration);
         return afterResult.Length == 0 ? null : ball + NextAfterResult();
     }
 

@@ -36,9 +36,18 @@ public class RecordedGloveTests
     {
         var glove = Glove("truekk");
         Assert.Null(glove.Next(false, false, Vector2.One, 0.1f));
+        Assert.Null(glove.Next(true, false, Vector2.One, 0.1f));
         Assert.Null(glove.Next(true, true, Vector2.One, 0.1f));
-        // In the flight it closes in on the ball.
-        Assert.Equal(new Vector2(2, 1), glove.Next(true, false, new Vector2(2, 1), 0.1f));
+    }
+
+    [Fact]
+    public void A_single_flight_sample_is_eased_from_not_skipped_for_the_ball()
+    {
+        var glove = Glove("true,,0,0k2,0k");
+        var ball = new Vector2(1, 0.5f);
+        var first = glove.Next(true, false, ball, 0.1f)!.Value;
+        Assert.Equal(ball.X + 2 * 0.6f, first.X, 4);
+        Assert.Equal(ball.Y, first.Y, 4);
     }
 
     [Fact]
