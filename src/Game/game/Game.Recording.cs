@@ -15,6 +15,13 @@ public partial class Game
     /// <summary>Glove samples are taken, and replayed, this often (scaled seconds).</summary>
     public const float SampleInterval = 0.1f;
 
+    /// <summary>What a local kick can reach: the swipe's clamps turned by the camera's sway.</summary>
+    public const float MaxKickSideways = 33, MaxKickUp = 12, MaxKickForward = 31, MaxKickCurve = 4500;
+    /// <summary>The swipe's kick angle lies between these.</summary>
+    public const float MinKickAngle = -0.5f, MaxKickAngle = 0;
+    /// <summary>The range of a glove size: any glove of any tier lies in it.</summary>
+    public const float MinGloveSize = 0.4f, MaxGloveSize = 1;
+
     // Writing the local player's match ----------------------------------------------------------------
 
     /// <summary>A new turn: the separator before every record but the first, then its role.</summary>
@@ -108,23 +115,14 @@ public partial class Game
 
     // Reading recordings and peer data ------------------------------------------------------------------
 
-    /// <summary>The shot timer's limit: no local shot waits longer for its kick.</summary>
-    public const float MaxShotDelay = 5;
-    /// <summary>What a local kick can reach: the swipe's clamps turned by the camera's sway.</summary>
-    public const float MaxKickSideways = 33, MaxKickUp = 12, MaxKickForward = 31, MaxKickCurve = 4500;
-    /// <summary>The swipe's kick angle lies between these.</summary>
-    public const float MinKickAngle = -0.5f, MaxKickAngle = 0;
-    /// <summary>The range of a glove size: any glove of any tier lies in it.</summary>
-    public const float MinGloveSize = 0.4f, MaxGloveSize = 1;
-
     /// <summary>A float in the invariant text form; false for anything else and for a value that
     /// is not finite.</summary>
     public static bool TryReadNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     /// <summary>The five kick fields "vx,vy,vz,angle,curve" (a peer's "ReceiveKickOpp", the last
-    /// five fields of a shot record), brought into the range of a local kick. False when a field does not
-    /// read or the ball would not go towards the goal.</summary>
+    /// five fields of a shot record), brought into the range of a local kick. False when a field
+    /// does not read or the ball would not go towards the goal.</summary>
     public static bool TryReadKick(ReadOnlySpan<string> fields, out RecordedKick kick)
     {
         kick = default;
@@ -140,14 +138,15 @@ public partial class Game
         return true;
     }
 
-    /// <summary>A shot record "false,,delay,vx,vy,vz,angle,curve" with the delay within the shot timer.</summary>
+    /// <summary>A shot record "false,,delay,vx,vy,vz,angle,curve", the delay within the shot timer's
+    /// limit (no local shot waits longer for its kick).</summary>
     public static bool TryReadShotRecord(string record, out RecordedKick kick)
     {
         kick = default;
         var fields = record.Split(",,").SelectMany(part => part.Split(',')).ToArray();
         if (fields.Length != 7 || fields[0] != "false") return false;
         if (!TryReadNumber(fields[1], out float delay) || !TryReadKick(fields.AsSpan(2), out kick)) return false;
-        kick = kick with { Delay = Math.Clamp(delay, 0, MaxShotDelay) };
+        kick = kick with { Delay = Math.Clamp(delay, 0, ShotTimeLimit) };
         return true;
     }
 
