@@ -35,6 +35,7 @@ public abstract class MatchTest : MenuTest
         ball.AddComponent<Rigidbody>();
         ball.AddComponent<ConstantForce>();
         TheGame.Ball = ball;
+        TheGame.SpawnBall(false);
     }
 
     /// <summary>Runs until the turn of that number is in play (kicks allowed, nothing kicked yet).</summary>
