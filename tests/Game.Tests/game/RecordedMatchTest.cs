@@ -4,7 +4,8 @@ using Kettlark.Engine;
 namespace SoccerKettlark.Tests.Match;
 
 /// <summary>Whole matches against a recorded opponent, on a pitch of the test's own: a ball that
-/// rolls on the ground and two gloves that can save (the shipped scene's stadium is not needed).</summary>
+/// rolls on the ground and two gloves that can save, so that a shot's outcome hangs on ball and
+/// gloves alone.</summary>
 public abstract class RecordedMatchTest : MatchTest
 {
     /// <summary>One turn as seen from outside the game.</summary>
@@ -103,7 +104,8 @@ public abstract class RecordedMatchTest : MatchTest
                 turn.Outcome = game.YourScore + game.OppScore > scoreBefore ? 'G' : SoccerKettlark.Game.HitGlove ? 'S' : 'M';
             }
         }
-        Assert.True(Menus.GameMode == 0 || Menus.LoadingGame, $"the match did not end: turn {game.CurrentRound}, keeps {game.IsGoalie}, kicked {game.Kicked}, result {game.ResultIsIn}, prevent {game.PreventKick}, score {game.YourScore}-{game.OppScore}, {string.Join(" ", turns.Select(t => $"{t.Round}{(t.LocalKeeps ? "K" : "S")}{t.Outcome}"))}; {string.Join(" | ", Log.Recent.Select(l => l.Text).TakeLast(5))}");
+        Assert.True(Menus.GameMode == 0 || Menus.LoadingGame,
+            $"the match did not end: {game.YourScore}-{game.OppScore} after {string.Join(" ", turns.Select(t => $"{t.Round}{(t.LocalKeeps ? "K" : "S")}{t.Outcome}"))}");
         return (turns, recording);
     }
 }

@@ -133,8 +133,8 @@ public class RecordingTests : RecordedMatchTest
         var (recorded, recording, prefix) = RecordScriptedMatch(seed: -5);
         var recordedKicks = recorded.Where(t => t.LocalKick).ToList();
         Assert.True(recordedKicks.Count >= 5);
-        Assert.Contains(recorded, t => t.Outcome == 'G');
-        Assert.Contains(recorded, t => t.Outcome != 'G');
+        // Goals, a save and misses: the outcomes hang on both sides' kicks and gloves.
+        Assert.Equal(["G", "M", "S"], recorded.Select(t => t.Outcome.ToString()).Distinct().Order());
 
         Pitch.Dispose();
         Configure("en_US.UTF-8");
