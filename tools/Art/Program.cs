@@ -10,6 +10,16 @@ Fonts.Load(RepoPaths.Fonts(root));
 
 var (rendered, authoring) = Generator.WriteAll(output, Console.Out);
 
+// The 3D world: its textures (kept off the contact sheet, which shows the screens' art) and models.
+foreach (var spec in Kettlark.Art.World.Catalogue.Textures())
+    foreach (var variant in spec.Variants)
+    {
+        using var bitmap = TextureRenderer.Render(spec, variant.Scale);
+        TextureRenderer.WritePng(bitmap, Path.Combine(output, variant.FileName + ".png"));
+    }
+Kettlark.Art.World.Catalogue.WriteModels(output);
+Console.WriteLine("3D world: textures and models written");
+
 SKBitmap Texture(string fileName) => rendered.TryGetValue(fileName, out var b) ? b : throw new KeyNotFoundException(fileName);
 ContactSheet.Write(authoring, "/tmp/art-preview.png");
 Mockups.WriteMainMenu(Texture, "/tmp/menu-mock.png");

@@ -31,7 +31,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         public RMaterial Material;
         public RShader Shader;
-        public int UvTransform, Ambient, LightDir, LightColor, ViewPos, Specular;
+        public int UvTransform, OverWhite, Ambient, LightDir, LightColor, ViewPos, Specular;
     }
 
     public SceneRenderer(TextureCache textures, MeshCache meshes)
@@ -54,6 +54,7 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         else program.Shader = program.Material.Shader = shader;
         program.UvTransform = GetShaderLocation(program.Shader, "uvTransform");
+        program.OverWhite = GetShaderLocation(program.Shader, "overWhite");
         program.Ambient = GetShaderLocation(program.Shader, "ambient");
         program.LightDir = GetShaderLocation(program.Shader, "lightDir");
         program.LightColor = GetShaderLocation(program.Shader, "lightColor");
@@ -186,6 +187,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var offset = material.EffectiveTextureOffset;
         var scale = material.MainTextureScale;
         SetShaderValue(program.Shader, program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+        SetShaderValue(program.Shader, program.OverWhite, material.IsTransparent ? 0f : 1f, ShaderUniformDataType.Float);
         // Row-vector world matrix, mirrored into raylib's frame, transposed into raylib's layout.
         var model = Mirror * renderer.Transform.LocalToWorld * Mirror;
         Raylib_cs.Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(model));
@@ -233,7 +235,8 @@ sealed unsafe class SceneRenderer : IDisposable
 }
 
 /// <summary>Our GLSL: one vertex stage (texture offset and scale in the engine's uv frame, where v
-/// runs up) and the lit and unlit fragment stages. Colours are premultiplied throughout.</summary>
+/// runs up) and the lit and unlit fragment stages. Colours are premultiplied throughout; an opaque
+/// lit surface lays its texture over white, so a layer texture with alpha also serves as a main one.</summary>
 static class Shaders
 {
     public const string Vertex = """
@@ -274,10 +277,13 @@ static class Shaders
         uniform vec3 lightColor;
         uniform vec3 viewPos;
         uniform float specular;
+        uniform float overWhite;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            // An opaque surface shows a texture's see-through parts as its plain (white) base.
+            vec4 texel = texture(texture0, fragTexCoord);
+            texel = mix(texel, vec4(texel.rgb + (1.0 - texel.a), 1.0), overWhite) * colDiffuse;
             vec3 n = normalize(fragNormal);
             vec3 toLight = -lightDir;
             float diffuse = max(dot(n, toLight), 0.0);

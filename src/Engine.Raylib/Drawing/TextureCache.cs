@@ -49,7 +49,9 @@ sealed unsafe class TextureCache : IDisposable
         if (entry.Failed) return null;
         if (texture.FilePath == null && entry.Version != texture.Version) UploadPixels(texture, entry);
 
-        var filter = (texture.FilterMode, entry.OnMesh && RenderSettings.AnisotropicFiltering && texture.FilterMode != FilterMode.Point);
+        // Textures on meshes are seen at a slant and shrunk (grass, crowd, nets): they get mipmaps.
+        var mode = entry.OnMesh && texture.FilterMode == FilterMode.Bilinear ? FilterMode.Trilinear : texture.FilterMode;
+        var filter = (mode, entry.OnMesh && RenderSettings.AnisotropicFiltering && texture.FilterMode != FilterMode.Point);
         if (entry.Filter != filter) ApplyFilter(entry, filter);
         return entry.Gpu;
     }

@@ -28,6 +28,7 @@ public partial class Game
         SpawnBall(false);
         if (DirectionalLight != null) DirectionalLight!.EulerAngles = new Vector3(50, 150, 0);
         ShowBall(BallTextureOpp, BallColorOpp);
+        ShowTrail(OppTrailMat);
         ShowGlove(GloveTextureYou, GloveColorYou);
         ScaleGloves(YourGloveSize * 0.1f + 0.24f);
         StartGloveRecording();
@@ -42,6 +43,7 @@ public partial class Game
         if (DirectionalLight != null) DirectionalLight!.EulerAngles = new Vector3(50, 330, 0);
         GloveLit();
         ShowBall(BallTextureYou, BallColorYou);
+        ShowTrail(YourTrailMat);
         ShowGlove(GloveTextureOpp, GloveColorOpp);
         ScaleGloves(OppGloveSize * 0.1f + 0.24f);
         if (Menus.GameMode != TutorialMode) StartRoutine(nameof(ShotTimer));

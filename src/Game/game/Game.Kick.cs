@@ -197,6 +197,8 @@ public partial class Game
             body.AngularVelocity = Vector3.Zero;
         }
         else if (Ball) Ball!.Transform.Position = PenaltySpot;
+        // No streak from where the ball was to the spot.
+        if (Ball) Ball!.GetComponent<TrailRenderer>()?.Clear();
     }
 
     /// <summary>The ball without force or speed.</summary>

@@ -63,11 +63,14 @@ public partial class Game
     public float CalculateGloveSize(int Type, int Tier) =>
         (EquipmentStatsCalculate(1, Type, Tier, 0) + EquipmentStatsCalculate(1, Type, Tier, 1)) / 2 * 0.6f + 0.4f;
 
+    /// <summary>An item's own texture, else its country's ball or glove texture by the country's scene name.</summary>
     Texture? ItemTexture(int kind, int item)
     {
         if (Sport == null || kind >= Sport.Equipment.Length) return null;
         var items = Sport.Equipment[kind].Items;
-        return item >= 0 && item < items.Length ? items[item].Texture : null;
+        if (item < 0 || item >= items.Length) return null;
+        if (items[item].Texture != null || item >= CountrySceneNames.Length) return items[item].Texture;
+        return Resources.LoadTexture((kind == 0 ? "Balls/" : "Gloves/") + CountrySceneNames[item]);
     }
 
     static Texture? TierTexture(Texture?[] byTier, int tier) => tier >= 0 && tier < byTier.Length ? byTier[tier] : null;
@@ -81,6 +84,13 @@ public partial class Game
     {
         SetTexture(BallMat, surface);
         SetTexture(BallColMat, colour);
+    }
+
+    /// <summary>The ball's trail in the colours of the side that kicks this turn.</summary>
+    void ShowTrail(Material? trail)
+    {
+        var renderer = Ball ? Ball!.GetComponent<TrailRenderer>() : null;
+        if (renderer != null && trail != null) renderer.SharedMaterial = trail;
     }
 
     void ShowGlove(Texture? surface, Texture? colour)

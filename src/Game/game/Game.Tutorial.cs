@@ -10,11 +10,14 @@ public partial class Game
 {
     public IEnumerator Tutorial()
     {
-        ActionTut = true;
-        if (Menu!.Get("CountryBack") is GuiElement back) back.GameObject.SetActive(false);
-        ShowCountry();
-        Menu.Hid("Score");
-        while (CountryMenu && CountryMenu!.ActiveInHierarchy) yield return null;
+        Menu!.Hid("Score");
+        if (CountryMenu)
+        {
+            ActionTut = true;
+            if (Menu.Get("CountryBack") is GuiElement back) back.GameObject.SetActive(false);
+            ShowCountry();
+            while (CountryMenu!.ActiveInHierarchy) yield return null;
+        }
 
         PreventKick = false;
         ActionTut = false;

@@ -3,63 +3,28 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Tests.Match;
 
-/// <summary>Shots judged over real physics: a goal frame of the goal's measures (posts and bar
-/// tagged "Post", the ground), the match's own ball script on a ball that collides, and two
-/// glove triggers. No net, so that a ball over the bar flies on behind the line.</summary>
+/// <summary>Shots judged over real physics on the shipped stadium: its ball (with the ball
+/// script), posts and bar, nets and gloves. The gloves wait far off unless a test places them.</summary>
 public class ResultTests : MatchTest
 {
-    const float PostX = 3.798f + 0.18f + 0.06f, BarY = 1.09f + 0.18f + 0.06f, Line = SoccerKettlark.Game.GoalPlaneZ;
-
-    /// <summary>The frame, a colliding ball with the ball script, and the gloves (parked far off
-    /// unless a test moves them).</summary>
-    internal static void BuildGoal()
+    /// <summary>The local side keeps in the first turn (so the opponent's kick is a world
+    /// velocity); its gloves are moved out of every shot's way.</summary>
+    SoccerKettlark.Game KeeperTurnWithGlovesAway()
     {
-        var game = TheGame;
-        Part("Ground", new Vector3(0, -0.8577f - 0.5f, 45), new BoxCollider { Size = new Vector3(40, 1, 40) });
-        Part("PostLeft", new Vector3(-PostX, 0.2f, Line), new CapsuleCollider { Radius = 0.06f, Height = 2.3f, Direction = 1 }, "Post");
-        Part("PostRight", new Vector3(PostX, 0.2f, Line), new CapsuleCollider { Radius = 0.06f, Height = 2.3f, Direction = 1 }, "Post");
-        Part("Crossbar", new Vector3(0, BarY, Line), new CapsuleCollider { Radius = 0.06f, Height = 2 * PostX, Direction = 0 }, "Post");
-
-        var ball = new GameObject("Ball");
-        var body = ball.AddComponent<Rigidbody>();
-        body.Mass = 100;
-        ball.AddComponent<SphereCollider>().Radius = 0.18f;
-        ball.AddComponent<ConstantForce>();
-        var script = ball.AddComponent<BallCollision>();
-        script.PostHit = Resources.LoadClip("Sounds/PostHit");
-        script.Source = game.KickSource;
-        script.Save = [Resources.LoadClip("Sounds/Save0")!];
-        game.Ball = ball;
-
-        game.Glove = Glove("Glove");
-        game.Glove2 = Glove("Glove2");
+        var game = StartMatch(seed: 4);
         game.GloveTargetPosition = new Vector2(30, 0);
-        game.SpawnBall(false);
-    }
-
-    static void Part(string name, Vector3 position, Collider collider, string tag = "Untagged")
-    {
-        var part = new GameObject(name) { Tag = tag };
-        part.Transform.Position = position;
-        part.AddComponent(collider);
-    }
-
-    static GameObject Glove(string tag)
-    {
-        var glove = new GameObject(tag) { Tag = tag };
-        glove.Transform.Position = new Vector3(30, 0, Line - 0.425f);
-        glove.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 2.6f, 2.2f);
-        glove.GetComponent<BoxCollider>()!.IsTrigger = true;
-        return glove;
+        game.Glove!.Transform.Position = new Vector3(31, 0, SoccerKettlark.Game.GoalPlaneZ - 0.425f);
+        game.Glove2!.Transform.Position = new Vector3(29, 0, SoccerKettlark.Game.GoalPlaneZ - 0.425f);
+        Pitch.RunFrames(2);
+        return game;
     }
 
     public static TheoryData<string, Vector3, int> Shots => new()
     {
         { "through the mouth", new(0.5f, 2.5f, 20), SoccerKettlark.Game.ResultGoal },
-        { "off the inside of the post and in", new(9.9f, 3, 22), SoccerKettlark.Game.ResultGoal },
+        { "off the inside of the post and in", new(10, 3, 22), SoccerKettlark.Game.ResultGoal },
         { "off the post and back out", new(10.7f, 3, 22), SoccerKettlark.Game.ResultMiss },
         { "wide", new(12, 2.5f, 20), SoccerKettlark.Game.ResultMiss },
-        { "over the bar, dropping behind the line", new(0, 7, 11), SoccerKettlark.Game.ResultMiss },
         { "stopped short", new(0, 0, 0.04f), SoccerKettlark.Game.ResultMiss },
         { "still rolling after 3 s", new(0, 0, 2.4f), SoccerKettlark.Game.ResultMiss },
     };
@@ -67,9 +32,7 @@ public class ResultTests : MatchTest
     [Theory, MemberData(nameof(Shots))]
     public void A_shot_is_judged_where_it_crosses_the_goal_line(string why, Vector3 velocity, int result)
     {
-        var game = StartMatch(seed: 4); // the local side keeps first: the opponent's kick is a world velocity
-        BuildGoal();
-        Assert.True(WaitForTurn(1));
+        var game = KeeperTurnWithGlovesAway();
         Pitch.World.Audio.ClearPlayed();
         game.Kick(velocity, 0, 0, false);
         float kickedAt = Time.Clock;
@@ -81,30 +44,45 @@ public class ResultTests : MatchTest
             Assert.Contains(Pitch.World.Audio.Played, p => p.Clip == "Sounds/PostHit");
     }
 
+    /// <summary>Over the bar and the net, then down below the bar's height some 4.5 m behind the
+    /// line: judged in the air behind the line it would count; judged at the line it is a miss.</summary>
+    [Fact]
+    public void A_lob_over_the_bar_that_drops_behind_the_line_is_no_goal()
+    {
+        var game = KeeperTurnWithGlovesAway();
+        game.Kick(new Vector3(0, 9, 8), 0, 0, false);
+        bool underTheBarBehindTheLine = false;
+        Pitch.RunUntil(() =>
+        {
+            var p = game.Ball!.Transform.Position;
+            underTheBarBehindTheLine |= p.Z > SoccerKettlark.Game.GoalPlaneZ && p.Z < SoccerKettlark.Game.FlightEndZ && p.Y < SoccerKettlark.Game.CrossbarHeight;
+            return game.ResultIsIn && underTheBarBehindTheLine;
+        }, 300);
+        Assert.True(underTheBarBehindTheLine, "the lob did not come down behind the goal");
+        Assert.True(game.ResultIsIn);
+        Assert.Equal(0, game.OppScore);
+        Assert.Equal("ResultMiss", ShownBanner());
+    }
+
     [Fact]
     public void The_local_keepers_glove_saves_and_the_ball_drops_back()
     {
         var game = StartMatch(seed: 4);
-        BuildGoal();
-        Assert.True(WaitForTurn(1));
         // The gloves wait where the shot goes.
-        game.Glove!.Transform.Position = new Vector3(0.4f, 0.2f, Line - 0.425f);
-        game.Glove2!.Transform.Position = new Vector3(-0.4f, 0.2f, Line - 0.425f);
         game.GloveTargetPosition = new Vector2(0, 0.2f);
-        game.Kick(new Vector3(0, 2.2f, 22), 0, 0, false);
+        Pitch.RunSeconds(1);
+        game.Kick(new Vector3(0, 4, 22), 0, 0, false);
         Assert.True(Pitch.RunUntil(() => SoccerKettlark.Game.HitGlove, 120), "the ball passed the gloves");
         Assert.True(game.Ball!.GetComponent<Rigidbody>()!.Velocity.Z < 0, "a saved ball goes back to the pitch");
         Assert.Equal((0, 0), AwaitResult());
         Assert.Equal("ResultSave", ShownBanner());
-        Assert.Contains(Pitch.World.Audio.Played, p => p.Clip == "Sounds/Save0" && MathF.Abs(p.Volume - 0.2f) < 1e-4f);
+        Assert.Contains(Pitch.World.Audio.Played, p => p.Clip.StartsWith("Sounds/Save", StringComparison.Ordinal) && MathF.Abs(p.Volume - 0.2f) < 1e-4f);
     }
 
     [Fact]
     public void The_curve_pushes_the_ball_sideways_until_its_first_contact()
     {
-        var game = StartMatch(seed: 4);
-        BuildGoal();
-        Assert.True(WaitForTurn(1));
+        var game = KeeperTurnWithGlovesAway();
         game.Kick(new Vector3(0, 2.5f, 20), 0, 1500, false);
         Pitch.RunFrames(15);
         var body = game.Ball!.GetComponent<Rigidbody>()!;

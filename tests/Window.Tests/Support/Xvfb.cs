@@ -64,3 +64,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A table of window cases, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
+    }
+}
