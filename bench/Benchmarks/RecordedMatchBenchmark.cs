@@ -7,9 +7,9 @@ using SoccerKettlark.Boot;
 
 namespace Kettlark.Benchmarks;
 
-/// <summary>A whole match against a recorded opponent, headless, from the mode switch into it to
-/// the mode switch back to the menu. The recording is made once by a real season match of the
-/// game. Target: within 0.5 s.</summary>
+/// <summary>A whole match against a recorded opponent in the stadium, headless, from the mode
+/// switch into it to the mode switch back to the menu. The recording is made once by a real
+/// season match of the game. Target: within 0.5 s.</summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
 [MemoryDiagnoser]
 public class RecordedMatchBenchmark
@@ -30,7 +30,6 @@ public class RecordedMatchBenchmark
         host.Frame();
         host.RunUntil(() => !Menus.LoadingGame, 300);
         game = Menus.Menu!.GetComponent<Game>() ?? throw new InvalidOperationException("The main scene did not come up.");
-        BuildPitch();
 
         // The recorded player keeps standing in the middle of the goal.
         Menus.RandomSeed = -5;
@@ -72,36 +71,11 @@ public class RecordedMatchBenchmark
                 }
             }
             else if (!game.PreventKick && !game.Kicked && Time.Clock - game.LastFire >= 1)
-                game.Kick(game.CurrentRound % 4 < 2 ? new Vector3(1.8f, 2.5f, 24) : new Vector3(-2.2f, 4.2f, 25), 0, 0, true);
+                game.Kick(game.CurrentRound % 4 < 2 ? new Vector3(7, 2.5f, 24) : new Vector3(-7, 5, 24), 0, 0, true);
             host.Frame();
             if (Menus.GameMode == 0 && !Menus.LoadingGame) return recorded;
             if (Menus.GameMode == mode && Menus.MatchAction.Length > recorded.Length) recorded = Menus.MatchAction;
         }
         throw new InvalidOperationException("The match did not end.");
-    }
-
-    /// <summary>A ball that rolls on the ground and two gloves that can save.</summary>
-    void BuildPitch()
-    {
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.905f, 40);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.1f, 60);
-        var ball = new GameObject("BenchBall");
-        ball.AddComponent<Rigidbody>();
-        ball.AddComponent<SphereCollider>().Radius = 0.18f;
-        ball.AddComponent<ConstantForce>();
-        ball.AddComponent<BallCollision>();
-        game.Ball = ball;
-        game.Glove = Glove("Glove");
-        game.Glove2 = Glove("Glove2");
-    }
-
-    static GameObject Glove(string tag)
-    {
-        var glove = new GameObject(tag) { Tag = tag };
-        var box = glove.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.8f, 2.2f, 0.6f);
-        box.IsTrigger = true;
-        return glove;
     }
 }

@@ -3,9 +3,7 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Tests.Match;
 
-/// <summary>Whole matches against a recorded opponent, on a pitch of the test's own: a ball that
-/// rolls on the ground and two gloves that can save, so that a shot's outcome hangs on ball and
-/// gloves alone.</summary>
+/// <summary>Whole matches against a recorded opponent in the shipped stadium.</summary>
 public abstract class RecordedMatchTest : MatchTest
 {
     /// <summary>One turn as seen from outside the game.</summary>
@@ -21,16 +19,13 @@ public abstract class RecordedMatchTest : MatchTest
         public readonly List<(string Appended, (bool Kicked, bool ResultIsIn) Before, (bool Kicked, bool ResultIsIn) After)> Appends = new();
     }
 
-    /// <summary>A match against the recorded opponent of <see cref="Menus.MatchActionOpp"/> on a
-    /// pitch with a ball that bounces off the ground, two gloves that can save and no goal frame.</summary>
+    /// <summary>A match against that recording, the opponent's looks, glove and level from that
+    /// prefix, the local side's role in the first turn by the seed's sign.</summary>
     protected SoccerKettlark.Game StartRecordedOpponentMatch(string recording, string prefix, int seed)
     {
         Pitch = StartMainScene();
         var game = TheGame;
         game.MatchPrefixOpponent(prefix.Split(",,,"));
-        game.Ball = BallOnTheGround();
-        game.Glove = GloveTrigger("Glove");
-        game.Glove2 = GloveTrigger("Glove2");
         Menus.MatchActionOpp = recording;
         Menus.IsSim = true;
         Menus.RandomSeed = seed;
@@ -38,28 +33,6 @@ public abstract class RecordedMatchTest : MatchTest
         game.StartRoutine(Framework.LoadGame(1));
         Assert.True(Pitch.RunUntil(() => game.CurrentRound == 1 && !game.PreventKick, 900), "the first turn did not begin");
         return game;
-    }
-
-    static GameObject BallOnTheGround()
-    {
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.905f, 40);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40, 0.1f, 60);
-        var ball = new GameObject("TestBall");
-        ball.AddComponent<Rigidbody>();
-        ball.AddComponent<SphereCollider>().Radius = 0.18f;
-        ball.AddComponent<ConstantForce>();
-        ball.AddComponent<BallCollision>();
-        return ball;
-    }
-
-    protected static GameObject GloveTrigger(string tag)
-    {
-        var glove = new GameObject(tag) { Tag = tag };
-        var box = glove.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.8f, 2.2f, 0.6f);
-        box.IsTrigger = true;
-        return glove;
     }
 
     /// <summary>Plays a match to its end, calling the driver before every frame, and returns every

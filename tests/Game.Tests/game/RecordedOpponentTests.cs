@@ -59,7 +59,7 @@ public class RecordedOpponentTests : RecordedMatchTest
             game.GloveTargetPosition = new Vector2(Math.Clamp(ball.X, -3.72f, 3.72f), Math.Clamp(ball.Y, -0.5f, 1));
         }
         else if (!game.PreventKick && !game.Kicked && Time.Clock - game.LastFire >= 1)
-            KickNow(game.CurrentRound % 4 < 2 ? new Vector3(1.8f, 2.5f, 24) : new Vector3(-2.2f, 4.2f, 25));
+            KickNow(game.CurrentRound % 4 < 2 ? new Vector3(7, 2.5f, 24) : new Vector3(-7, 5, 24));
     }
 
     [Fact]
@@ -82,11 +82,6 @@ public class RecordedOpponentTests : RecordedMatchTest
     {
         Pitch = StartMainScene();
         var game = TheGame;
-        game.Ball = new GameObject("FreeBall");
-        game.Ball.AddComponent<Rigidbody>();
-        game.Ball.AddComponent<ConstantForce>();
-        game.Glove = GloveTrigger("Glove");
-        game.Glove2 = GloveTrigger("Glove2");
         Menus.IsSim = false;
         Menus.RandomSeed = -5;
         Menus.RetainingRandomSeed = true;
@@ -185,14 +180,15 @@ public class RecordedOpponentTests : RecordedMatchTest
     {
         Pitch = StartMainScene();
         var game = TheGame;
-        game.DiamondBall = Kettlark.Engine.Texture.Solid(Color.White);
-        game.BallColorTextures = [Kettlark.Engine.Texture.Solid(Color.Black), Kettlark.Engine.Texture.Solid(Color.White)];
         Menus.OpponentName = "Keeper";
         game.MatchPrefixOpponent("99,,,2,,,3,,,1,,,0.73,,,12".Split(",,,"));
         Assert.Equal((0.73f, 12, 0, "Keeper"), (game.OppGloveSize, game.OpponentLevel, game.OpponentCountry, game.OppName));
+        // The top ball over the tier-0 colours, and Brazil's gloves (country 3) in tier 1.
+        Assert.NotNull(game.DiamondBall);
         Assert.Same(game.DiamondBall, game.BallTextureOpp);
         Assert.Same(game.BallColorTextures[0], game.BallColorOpp);
-        Assert.Same(Sport.Equipment[SoccerKettlark.Game.GloveKind].Items[3].Texture, game.GloveTextureOpp);
+        Assert.Equal("Gloves/Brazil", game.GloveTextureOpp?.Name);
+        Assert.Same(game.GloveColorTextures[1], game.GloveColorOpp);
 
         // Out of every table: clamped, nothing fails.
         game.MatchPrefixOpponent("500,,,-7,,,100000000,,,9,,,1e30,,,-5".Split(",,,"));

@@ -12,7 +12,7 @@ public class RecordingTests : RecordedMatchTest
 {
     /// <summary>The parked glove and the kicks of the stand-in opponent.</summary>
     static readonly Vector2 ParkedGlove = new(3.72f, 1);
-    static readonly Vector3[] StandInKicks = [new(0, 4.5f, 22), new(3.2f, 2, 25), new(-3.4f, 5, 24), new(12, 2, 20), new(0.5f, 11, 28)];
+    static readonly Vector3[] StandInKicks = [new(0, 4.5f, 22), new(6, 2, 25), new(-6, 6, 24), new(12, 2, 20), new(0.5f, 11, 28)];
     const float StandInDelay = 1.5f;
 
     /// <summary>The stand-in's recording as a recorded player of the opposite roles: it keeps
