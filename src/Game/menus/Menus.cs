@@ -72,8 +72,6 @@ public partial class Menus : Component
     public static bool FirstOpen = true;
     public static string PlayerName = "";
     public static string OpponentName = "";
-    /// <summary>The turn records of the current match.</summary>
-    public static string MatchAction = "";
     /// <summary>Saved key of the experience total.</summary>
     public static string kExperienceKey = "o8w1is8tn";
     /// <summary>Opponent records queued for rematches.</summary>
