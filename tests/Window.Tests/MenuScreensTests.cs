@@ -23,6 +23,7 @@ public sealed class MenuScreensTests(XvfbDisplay xvfb)
             return $"{frame} down {at}\n{frame + 3} up {at}\n";
         }
         using var game = new GameProcess();
+        game.LaunchOnce(xvfb.Require()); // the tutorial match first; the menu tutorial follows it
         string script = game.FileIn("walk.txt");
         File.WriteAllText(script,
             Tap(320, -212, -212) +                  // SHOP, the menu tutorial's first step

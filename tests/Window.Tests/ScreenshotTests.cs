@@ -36,6 +36,7 @@ public sealed class ScreenshotTests(XvfbDisplay xvfb)
     public void A_held_button_is_dimmed_label_and_all()
     {
         using var game = new GameProcess();
+        game.LaunchOnce(xvfb.Require()); // a first launch plays the tutorial match
         string script = game.FileIn("hold.txt"), shot = game.FileIn("held.png");
         File.WriteAllText(script, "245 down 268 528\n270 up 268 528\n"); // SHOP, held over the screenshot's frame
 

@@ -31,9 +31,7 @@ public sealed class StadiumTests(XvfbDisplay xvfb)
 
     (Png First, Png Later) MainMenu(GameProcess game, string size, string? patchScene = null)
     {
-        // A first launch plays the tutorial match: launch once before, so that the menu comes up.
-        if (!File.Exists(Path.Combine(game.DataRoot, "default", "log.txt")))
-            Assert.True(game.Run(xvfb.Require(), "--frames", "240").ExitCode == 0, "the first launch");
+        game.LaunchOnce(xvfb.Require()); // a first launch plays the tutorial match
         if (patchScene != null) File.WriteAllText(game.ScenePath("Main.yaml"), patchScene);
         string first = game.FileIn("menu1.png"), later = game.FileIn("menu2.png");
         var result = game.Run(xvfb.Require(), "--size", size, "--frames", (MenuFrame + 60).ToString(System.Globalization.CultureInfo.InvariantCulture),

@@ -45,12 +45,14 @@ public abstract class RecordedMatchTest : MatchTest
         int scoreBefore = 0;
         string recording = Menus.MatchAction;
         bool kicked = false, resultIn = false;
-        for (int frame = 0; frame < maxFrames && Menus.GameMode != 0; frame++)
+        // The match is over when the game-over screen takes it (or it went back to the menu).
+        bool Over() => Menus.GameMode == 0 || Menus.GameEnded;
+        for (int frame = 0; frame < maxFrames && !Over(); frame++)
         {
             drive(game);
             var before = (game.Kicked, game.ResultIsIn);
             Pitch.Frame();
-            if (Menus.GameMode == 0) break;
+            if (Over()) break;
             if (game.LastFire != lastFire && game.CurrentRound >= 1 && !game.Kicked && !game.ResultIsIn && game.LastFire > 0)
             {
                 lastFire = game.LastFire;
@@ -77,7 +79,7 @@ public abstract class RecordedMatchTest : MatchTest
                 turn.Outcome = game.YourScore + game.OppScore > scoreBefore ? 'G' : SoccerKettlark.Game.HitGlove ? 'S' : 'M';
             }
         }
-        Assert.True(Menus.GameMode == 0 || Menus.LoadingGame,
+        Assert.True(Over() || Menus.LoadingGame,
             $"the match did not end: {game.YourScore}-{game.OppScore} after {string.Join(" ", turns.Select(t => $"{t.Round}{(t.LocalKeeps ? "K" : "S")}{t.Outcome}"))}");
         return (turns, recording);
     }

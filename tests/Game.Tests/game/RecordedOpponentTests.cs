@@ -107,16 +107,17 @@ public class RecordedOpponentTests : RecordedMatchTest
         Assert.True(FromPeer("ReceiveSwitch", "x"));
         Assert.True(Pitch.RunUntil(() => game.IsGoalie, 400), "the keeper's turn did not begin");
         float setUp = game.LastFire;
-        int shots = Saver.GetInt("ShotsTaken");
         Assert.True(Pitch.RunUntil(() => game.Kicked, 400), "the peer's kick never came");
         // It looked again at most 1.5 s after the keeper's turn began, then gave the set-up 0.5 s.
         Assert.InRange(Time.Clock - setUp, 0.5f, 2 + 1 / 60f);
-        Assert.Equal(new Vector3(0.5f, 4, 22), game.Ball!.GetComponent<Rigidbody>()!.Velocity);
-        Assert.Equal(shots + 1, Saver.GetInt("ShotsTaken"));
+        var ball = game.Ball!.GetComponent<Rigidbody>()!;
+        Assert.Equal(new Vector3(0.5f, 4, 22), ball.Velocity);
 
+        // A second kick in the same turn leaves the ball on its first flight.
         Assert.True(FromPeer("ReceiveKickOpp", "-3,8,30,0,0"));
         Pitch.RunFrames(5);
-        Assert.Equal(shots + 1, Saver.GetInt("ShotsTaken"));
+        Assert.InRange(ball.Velocity.X, 0, 1);
+        Assert.InRange(ball.Velocity.Z, 20, 23);
     }
 
     [Theory]

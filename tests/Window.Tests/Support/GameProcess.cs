@@ -62,6 +62,15 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts the game and returns at once (its output redirected); the caller ends it.</summary>
+    /// <summary>Runs the first launch of the default profile (the tutorial match) for a few seconds
+    /// and quits, so that the next run comes to the main menu as a player's second start does.</summary>
+    public void LaunchOnce(string? display)
+    {
+        if (File.Exists(ProfileFile("log.txt"))) return;
+        var result = Run(display, "--frames", "240");
+        Assert.True(result.ExitCode == 0, "the first launch: " + result);
+    }
+
     public Process Start(string? display, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
