@@ -23,6 +23,8 @@ public sealed class MenuScreensTests(XvfbDisplay xvfb)
             return $"{frame} down {at}\n{frame + 3} up {at}\n";
         }
         using var game = new GameProcess();
+        // A first launch plays the tutorial match; the menu and its tutorial come at the next.
+        Assert.True(game.Run(xvfb.Require(), "--frames", "240").ExitCode == 0, "the first launch");
         string script = game.FileIn("walk.txt");
         File.WriteAllText(script,
             Tap(320, -212, -212) +                  // SHOP, the menu tutorial's first step
