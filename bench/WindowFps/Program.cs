@@ -10,6 +10,8 @@ using Kettlark.WindowFps;
 // - "game": the real game started as the executable starts it; once the main menu stands (over
 //   the live stadium, the menu ball turning) it is timed at the 60 fps target and uncapped, then
 //   the camera goes to the shooter's place with the menu put away, and that is timed the same way;
+//   then a match against the computer in which the local side shoots a curling shot as soon as it
+//   may (ball, trail, gloves and the nets moving), timed the same way;
 // - "bare-scene": a plain raylib loop drawing the same models and textures (the stadium from the
 //   menu camera, the menu's textures over it), timed uncapped;
 // - "bare-window": a raylib window that clears, for the start-up and memory baseline.
@@ -36,7 +38,7 @@ var game = Child("game");
 Console.WriteLine($"960 x 640, MSAA 4x {(antialiasing ? "on" : "off")}");
 Console.WriteLine($"start to first frame: game {game["firstFrameMs"]:F0} ms, bare raylib window {bareWindow["firstFrameMs"]:F0} ms (x{game["firstFrameMs"] / bareWindow["firstFrameMs"]:F2}; target x1.5 or less)");
 Console.WriteLine($"peak memory: game {game["peakMb"]:F0} MB, bare raylib window {bareWindow["peakMb"]:F0} MB (+{game["peakMb"] - bareWindow["peakMb"]:F0} MB; target +40 MB or less)");
-foreach (var screen in new[] { "menu", "shooter" })
+foreach (var screen in new[] { "menu", "shooter", "shot" })
     Console.WriteLine($"{screen}: {1000 / game[screen + "CappedMs"]:F1} fps at the 60 fps target, uncapped {game[screen + "UncappedMs"]:F2} ms a frame " +
         $"({1000 / game[screen + "UncappedMs"]:F0} fps) vs bare raylib {bareScene["uncappedMs"]:F2} ms (x{game[screen + "UncappedMs"] / bareScene["uncappedMs"]:F2}; target x1.3 or less)");
 
@@ -110,6 +112,7 @@ namespace Kettlark.WindowFps
                 if (frame == 1) results["firstFrameMs"] = Measures.FirstFrameMs();
                 current?.Add(now - last);
                 last = now;
+                if (step >= 6) KeepShooting();
                 if (step == 0 && SoccerKettlark.Menus.Menu != null) { step = 1; phaseStart = now; }
                 if (step == 0 || now - phaseStart < (step == 1 ? WarmUp : Phase)) return;
                 phaseStart = now;
@@ -119,6 +122,9 @@ namespace Kettlark.WindowFps
                     case 2: Time.TargetFrameRate = 0; phases.Add(("menuUncappedMs", current = new())); break;
                     case 3: ShooterView(); Time.TargetFrameRate = 60; phases.Add(("shooterCappedMs", current = new())); break;
                     case 4: Time.TargetFrameRate = 0; phases.Add(("shooterUncappedMs", current = new())); break;
+                    case 5: StartMatch(); current = null; break; // the mode switch and the first turn are not timed
+                    case 6: Time.TargetFrameRate = 60; phases.Add(("shotCappedMs", current = new())); break;
+                    case 7: Time.TargetFrameRate = 0; phases.Add(("shotUncappedMs", current = new())); break;
                     default: current = null; Application.Quit(); break;
                 }
             };
@@ -126,6 +132,22 @@ namespace Kettlark.WindowFps
             foreach (var (name, frames) in phases) results[name] = Measures.AverageMs(frames);
             results["peakMb"] = Measures.PeakMb();
             return results;
+        }
+
+        static SoccerKettlark.Game Game => GameObject.Find("Camera")!.GetComponent<SoccerKettlark.Game>()!;
+
+        static void StartMatch()
+        {
+            Time.TargetFrameRate = 60;
+            SoccerKettlark.Menus.Menu!.StartRoutine(SoccerKettlark.Menus.Menu.LoadGame(SoccerKettlark.Game.SeasonMode));
+        }
+
+        /// <summary>The local side shoots a curling shot whenever its turn allows; the computer shoots the others.</summary>
+        static void KeepShooting()
+        {
+            var game = Game;
+            if (game.CurrentRound < 1 || game.PreventKick || game.Kicked || game.IsGoalie) return;
+            game.Kick(new Vector3(-3, 3, 22), 0, 900, true);
         }
 
         /// <summary>The shooter's view as the match sets it, with the main menu and its ball put away.</summary>

@@ -72,6 +72,10 @@ public class KickTests : MatchTest
         var v = game.Ball!.GetComponent<Rigidbody>()!.Velocity;
         Assert.Equal(expected.Y, v.Y, 3);
         Assert.Equal(new Vector2(expected.X, expected.Z).Length(), new Vector2(v.X, v.Z).Length(), 2);
+        // The ball leaves the spot in the frame after the one whose swipe kicked it.
+        var spot = game.Ball.Transform.Position;
+        Pitch.Frame();
+        Assert.True(game.Ball.Transform.Position.Z > spot.Z + 0.1f, "the ball did not move the next frame");
     }
 
     [Fact]

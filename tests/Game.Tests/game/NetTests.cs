@@ -3,7 +3,8 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Tests.Match;
 
-/// <summary>The goal net's triggers: the ball's first net contact of a shot pushes the net once.</summary>
+/// <summary>The scene scripts: the goal net's triggers (the ball's first net contact of a shot pushes
+/// the net once), the turning and the scrolling of stadium objects.</summary>
 public sealed class NetTests : IDisposable
 {
     readonly HeadlessHost host = new();
@@ -70,6 +71,25 @@ public sealed class NetTests : IDisposable
     [InlineData("SomeOtherTrigger", 0, 0, 0)]
     public void Each_trigger_pushes_its_own_way(string name, float x, float y, float z) =>
         Assert.Equal(new Vector3(x, y, z), ActivateNet.PushOf(name));
+
+    [Fact]
+    public void Scene_scripts_turn_and_scroll_at_their_speeds()
+    {
+        var board = new GameObject("Board");
+        board.AddComponent<MeshRenderer>();
+        var scroll = board.AddComponent<SetScrollSpeed>();
+        scroll.speed = 0.5f;
+        scroll.flipDirection = true;
+        var flag = new GameObject("Flag").AddComponent<Rotate>();
+        flag.speed = new Vector3(0, 90, 0);
+        host.Frame();
+        var after = flag.Transform.Rotation;
+        host.RunSeconds(1);
+        Assert.Equal(-0.5f, board.GetComponent<MeshRenderer>()!.Material.GetFloat(Material.ScrollProperty), 1);
+        // A quarter turn a second about its own up axis, from wherever its random start left it.
+        float turned = MathF.Acos(Math.Clamp(Math.Abs(Quaternion.Dot(after, flag.Transform.Rotation)), 0, 1)) * 2 * 180 / MathF.PI;
+        Assert.Equal(90, turned, 0);
+    }
 
     public void Dispose() => host.Dispose();
 }

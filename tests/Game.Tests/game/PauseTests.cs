@@ -65,6 +65,33 @@ public class PauseTests : MatchTest
         Assert.Equal(0, game.CurrentRound);
     }
 
+    /// <summary>Quitting in the last regular week, having lost every match: the season is over, and
+    /// the popup that says so stands over the main menu once it is back (not wiped by its start).</summary>
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(5, false)]
+    public void Quitting_the_match_that_ends_the_season_tells_so_over_the_main_menu(int week, bool told)
+    {
+        Pitch = StartMainScene();
+        var sports = SoccerKettlark.Game.Sport!;
+        sports.Ssn_New(3);
+        while (sports.Ssn_CurWeek() < week) sports.Ssn_GameFinished(false);
+        Menus.RandomSeed = -2;
+        Menus.RetainingRandomSeed = true;
+        var game = TheGame;
+        game.StartRoutine(Framework.LoadGame(SoccerKettlark.Game.SeasonMode));
+        Assert.True(WaitForTurn(1));
+        Pitch.Tap("Pause");
+        Pitch.Tap("PopupTwo1");
+        Assert.True(Pitch.RunUntil(() => Menus.GameMode == 0 && !Menus.LoadingGame, 300));
+        Pitch.RunFrames(30);
+        Assert.Equal(told, Shown("PopupZero"));
+        if (told) Assert.Contains(Loc.L("S_Sorry").ToUpperInvariant(), Text("PopupHeadText").Text, StringComparison.Ordinal);
+        // The match counted as lost: the season is over, or on to the next week.
+        Assert.Equal(!told, sports.Ssn_InProgress());
+        if (!told) Assert.Equal(week + 1, sports.Ssn_CurWeek());
+    }
+
     [Fact]
     public void There_is_no_pause_in_the_tutorial()
     {

@@ -12,6 +12,7 @@ public class ResultTests : MatchTest
     SoccerKettlark.Game KeeperTurnWithGlovesAway()
     {
         var game = StartMatch(seed: 4);
+        game.StopRoutine(nameof(SoccerKettlark.Game.SimShooter)); // the test shoots for the opponent
         game.GloveTargetPosition = new Vector2(30, 0);
         game.Glove!.Transform.Position = new Vector3(31, 0, SoccerKettlark.Game.GoalPlaneZ - 0.425f);
         game.Glove2!.Transform.Position = new Vector3(29, 0, SoccerKettlark.Game.GoalPlaneZ - 0.425f);
@@ -69,6 +70,7 @@ public class ResultTests : MatchTest
     public void The_local_keepers_glove_saves_and_the_ball_drops_back()
     {
         var game = StartMatch(seed: 4);
+        game.StopRoutine(nameof(SoccerKettlark.Game.SimShooter)); // the test shoots for the opponent
         // The gloves wait where the shot goes.
         game.GloveTargetPosition = new Vector2(0, 0.2f);
         Pitch.RunSeconds(1);
