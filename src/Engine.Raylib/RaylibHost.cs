@@ -37,6 +37,7 @@ public sealed unsafe class RaylibHost : Host
     readonly List<string> unwritten;
     readonly List<DrawStep> steps = new();
     int targetFps = int.MinValue;
+    int scenesSeen;
     bool minimised;
     bool disposed;
 
@@ -62,6 +63,7 @@ public sealed unsafe class RaylibHost : Host
 
     static World OpenWindow(WindowOptions options)
     {
+        ImagePreload.Start(options.PreloadImages);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetTraceLogCallback(&OnRaylibLog);
         if (options.Antialiasing) SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -97,6 +99,11 @@ public sealed unsafe class RaylibHost : Host
     protected override void Draw(int frame)
     {
         audio?.Update();
+        if (World.Scenes.LoadCount != scenesSeen)
+        {
+            scenesSeen = World.Scenes.LoadCount;
+            textures.SceneChanged();
+        }
         BeginDrawing();
         BeginBlendMode(BlendMode.AlphaPremultiply);
         ClearBackground(Raylib_cs.Color.Black);

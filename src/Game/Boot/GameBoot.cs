@@ -56,6 +56,15 @@ public static class GameBoot
         return true;
     }
 
+    /// <summary>Starts reading the start-up scene on a worker thread: called before the window
+    /// opens, the read overlaps the opening.</summary>
+    public static void ReadAhead(GameSetup setup) => SceneFile.ReadAhead(ScenePath(setup, "Start.yaml"));
+
+    /// <summary>The image files of the first frame (the splash) for a window of this size, to
+    /// decode while the window opens.</summary>
+    public static IReadOnlyList<string> FirstFrameImages(GameSetup setup, int width, int height) =>
+        [Path.Combine(setup.ContentRoot, "Resources", BootLoader.SplashTextureFor(width, height) + ".png")];
+
     /// <summary>Everything but the first scene load (the device too, unless it is configured already).</summary>
     public static void Prepare(World world, GameSetup setup, bool deviceConfigured = false)
     {

@@ -32,6 +32,7 @@ public static class Launch
     static int RunWindow(LaunchOptions options, GameSetup setup)
     {
         var script = options.Input;
+        GameBoot.ReadAhead(setup);
         using var host = new RaylibHost(new WindowOptions
         {
             Title = WindowTitle,
@@ -41,6 +42,7 @@ public static class Launch
             MaxFrames = options.Frames,
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
+            PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
