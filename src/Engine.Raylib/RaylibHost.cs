@@ -99,7 +99,8 @@ public sealed unsafe class RaylibHost : Host
     protected override void Draw(int frame)
     {
         audio?.Update();
-        if (World.Scenes.LoadCount != scenesSeen)
+        bool sceneChanged = World.Scenes.LoadCount != scenesSeen;
+        if (sceneChanged)
         {
             scenesSeen = World.Scenes.LoadCount;
             textures.SceneChanged();
@@ -119,6 +120,7 @@ public sealed unsafe class RaylibHost : Host
         EndDrawing();
         textures.EndFrame();
         meshes.EndFrame();
+        if (sceneChanged) LoadedMemory.Release();
     }
 
     /// <summary>Writes the window as a PNG, whatever the file's name ends with.</summary>
