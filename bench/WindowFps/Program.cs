@@ -95,6 +95,7 @@ namespace Kettlark.WindowFps
         {
             var results = new Dictionary<string, double>();
             var setup = new SoccerKettlark.Boot.GameSetup { Profile = "bench", Locale = "en_US.UTF-8" };
+            SoccerKettlark.Boot.GameBoot.CompileStartUpAhead();
             SoccerKettlark.Boot.GameBoot.ConfigureDevice(setup);
             SoccerKettlark.Boot.GameBoot.ReadAhead(setup);
             using var host = new RaylibHost(new WindowOptions

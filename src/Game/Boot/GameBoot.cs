@@ -40,6 +40,22 @@ public static class GameBoot
         return Path.Combine(dataHome, "soccerkettlark");
     }
 
+    /// <summary>Notes which methods start-up compiles, in the user's cache folder; from the second
+    /// run on, the runtime compiles them on other cores while the window opens, instead of one by
+    /// one as the first frames reach them. Without a usable cache folder start-up is as before.</summary>
+    public static void CompileStartUpAhead()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string cacheHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        var folder = Path.Combine(cacheHome, "soccerkettlark");
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    }
+
     /// <summary>The density the game reads for a window size: 326 at the 960 x 640 authoring size.</summary>
     public static float DpiFor(int width, int height) => 326f * Math.Min(width, height) / 640f;
 

@@ -32,6 +32,7 @@ public static class Launch
     static int RunWindow(LaunchOptions options, GameSetup setup)
     {
         var script = options.Input;
+        GameBoot.CompileStartUpAhead();
         GameBoot.ReadAhead(setup);
         using var host = new RaylibHost(new WindowOptions
         {
