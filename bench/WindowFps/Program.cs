@@ -97,8 +97,16 @@ namespace Kettlark.WindowFps
         {
             var results = new Dictionary<string, double>();
             var setup = new SoccerKettlark.Boot.GameSetup { Profile = "bench", Locale = "en_US.UTF-8" };
+            SoccerKettlark.Boot.GameBoot.CompileStartUpAhead();
             SoccerKettlark.Boot.GameBoot.ConfigureDevice(setup);
-            using var host = new RaylibHost(new WindowOptions { Title = SoccerKettlark.Boot.Launch.WindowTitle, Antialiasing = antialiasing, Dpi = SoccerKettlark.Boot.GameBoot.DpiFor(960, 640) });
+            SoccerKettlark.Boot.GameBoot.ReadAhead(setup);
+            using var host = new RaylibHost(new WindowOptions
+            {
+                Title = SoccerKettlark.Boot.Launch.WindowTitle,
+                Antialiasing = antialiasing,
+                Dpi = SoccerKettlark.Boot.GameBoot.DpiFor(960, 640),
+                PreloadImages = SoccerKettlark.Boot.GameBoot.FirstFrameImages(setup, 960, 640)
+            });
             SoccerKettlark.Boot.GameBoot.Start(host.World, setup, deviceConfigured: true);
 
             var phases = new List<(string Name, List<double> Frames)>();

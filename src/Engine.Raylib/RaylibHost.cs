@@ -37,6 +37,7 @@ public sealed unsafe class RaylibHost : Host
     readonly List<string> unwritten;
     readonly List<DrawStep> steps = new();
     int targetFps = int.MinValue;
+    int scenesSeen;
     bool minimised;
     bool disposed;
 
@@ -63,6 +64,7 @@ public sealed unsafe class RaylibHost : Host
 
     static World OpenWindow(WindowOptions options)
     {
+        ImagePreload.Start(options.PreloadImages);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetTraceLogCallback(&OnRaylibLog);
         if (options.Antialiasing) SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -98,6 +100,12 @@ public sealed unsafe class RaylibHost : Host
     protected override void Draw(int frame)
     {
         audio?.Update();
+        bool sceneChanged = World.Scenes.LoadCount != scenesSeen;
+        if (sceneChanged)
+        {
+            scenesSeen = World.Scenes.LoadCount;
+            textures.SceneChanged();
+        }
         BeginDrawing();
         BeginBlendMode(BlendMode.AlphaPremultiply);
         ClearBackground(Raylib_cs.Color.Black);
@@ -113,6 +121,7 @@ public sealed unsafe class RaylibHost : Host
         EndDrawing();
         textures.EndFrame();
         meshes.EndFrame();
+        if (sceneChanged) LoadedMemory.Release();
     }
 
     /// <summary>Writes the window as a PNG, whatever the file's name ends with.</summary>

@@ -20,4 +20,7 @@ public sealed class WindowOptions
     /// renderer it more than doubles the cost of a stadium frame, and the textures that carry the
     /// fine detail (nets, crowd, grass) are filtered anyway.</summary>
     public bool Antialiasing { get; init; }
+    /// <summary>Image files the first frame draws, decoded while the window opens (a full-screen
+    /// splash takes about as long to decode as the window takes to open).</summary>
+    public IReadOnlyList<string> PreloadImages { get; init; } = [];
 }

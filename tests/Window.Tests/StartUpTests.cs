@@ -18,7 +18,8 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
 
         // A first launch plays the tutorial match; the main menu comes up from the second on.
         Assert.True(game.Run(xvfb.Require(), "--frames", "240").ExitCode == 0, "the first launch");
-        var result = game.Run(xvfb.Require(), "--frames", "260", "--screenshot", splashShot + "@30", "--screenshot", mainShot + "@240");
+        // The main menu fades in over its first seconds; frame 400 is well after.
+        var result = game.Run(xvfb.Require(), "--frames", "420", "--screenshot", splashShot + "@30", "--screenshot", mainShot + "@400");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(Path.Combine(game.DataRoot, "default", "log.txt")), "the log goes to the profile folder");

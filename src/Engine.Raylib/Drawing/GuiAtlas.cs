@@ -7,11 +7,14 @@ namespace Kettlark.Engine.Raylib;
 /// of many different buttons draws in a handful of draw calls instead of one per texture switch
 /// (a software renderer pays a lot per draw call). Each texture gets a border copied from its own
 /// edge pixels, so bilinear sampling at its rim never reaches a neighbour. Only resource files go
-/// here, and the game's resources bound their number, so pages are kept for the window's life.</summary>
+/// here, and the game's resources bound their number, so pages are kept for the window's life.
+/// A page starts a few rows tall and doubles its height as rows fill it: a software renderer
+/// keeps every texel of a texture in memory, and a full page for one screen's buttons would be
+/// 16 MB, mostly empty.</summary>
 sealed unsafe class GuiAtlas : IDisposable
 {
     public const int MaxSide = 512;
-    const int PageSize = 2048, Border = 2;
+    const int PageSize = 2048, FirstPageHeight = 256, Border = 2;
 
     sealed class Page
     {
@@ -42,7 +45,7 @@ sealed unsafe class GuiAtlas : IDisposable
             return null;
         }
         ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        ImageAlphaPremultiply(&image);
+        Premultiply.InPlace(ref image);
         int w = image.Width, h = image.Height, pw = w + 2 * Border, ph = h + 2 * Border;
         var bordered = WithBorder((byte*)image.Data, w, h);
         UnloadImage(image);
@@ -56,9 +59,10 @@ sealed unsafe class GuiAtlas : IDisposable
         }
         if (page == null || page.Y + ph > PageSize)
         {
-            page = NewPage();
+            page = new Page { Gpu = NewTexture(FirstPageHeight) };
             pages.Add(page);
         }
+        while (page.Y + ph > page.Gpu.Height) Grow(page);
         UpdateTextureRec(page.Gpu, new Rectangle(page.X, page.Y, pw, ph), bordered);
         var source = new Rectangle(page.X + Border, page.Y + Border, w, h);
         page.X += pw;
@@ -86,23 +90,37 @@ sealed unsafe class GuiAtlas : IDisposable
         return result;
     }
 
-    static Page NewPage()
+    /// <summary>Made empty on the GPU: a blank image to upload would cost its size a second time.
+    /// Only placed textures and their borders are ever sampled, so the rest may stay undefined.</summary>
+    static Texture2D NewTexture(int height)
     {
-        // Made empty on the GPU: a blank image to upload would cost its 16 MB a second time. Only
-        // placed textures and their borders are ever sampled, so the rest may stay undefined.
-        var page = new Page
+        var texture = new Texture2D
         {
-            Gpu = new Texture2D
-            {
-                Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-                Width = PageSize,
-                Height = PageSize,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            },
+            Id = Rlgl.LoadTexture(null, PageSize, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = PageSize,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        SetTextureFilter(page.Gpu, TextureFilter.Bilinear);
-        return page;
+        SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>Doubles the page's height, its placed rows copied over. Quads waiting in the draw
+    /// batch still name the old texture, so the batch is drawn before it goes.</summary>
+    static void Grow(Page page)
+    {
+        var old = page.Gpu;
+        var grown = NewTexture(Math.Min(PageSize, old.Height * 2));
+        void* pixels = Rlgl.ReadTexturePixels(old.Id, old.Width, old.Height, old.Format);
+        if (pixels != null)
+        {
+            UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), pixels);
+            MemFree(pixels);
+        }
+        Rlgl.DrawRenderBatchActive();
+        UnloadTexture(old);
+        page.Gpu = grown;
     }
 
     public void Dispose()

@@ -62,26 +62,42 @@ sealed unsafe class TextureCache : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         foreach (var (texture, entry) in entries.ToArray())
-        {
-            if (frame - entry.LastUsed < ReleaseAfterFrames) continue;
-            if (entry.Gpu.Id != 0) UnloadTexture(entry.Gpu);
-            entries.Remove(texture);
-        }
+            if (frame - entry.LastUsed >= ReleaseAfterFrames) Release(texture, entry);
+    }
+
+    /// <summary>Called when a new scene came in, before it is drawn: every copy goes, and what the
+    /// new scene draws comes back. The old scene's splash or backdrop would otherwise stay on
+    /// the GPU beside the new scene's textures for the whole while.</summary>
+    public void SceneChanged()
+    {
+        foreach (var (texture, entry) in entries.ToArray()) Release(texture, entry);
+    }
+
+    void Release(Texture texture, Entry entry)
+    {
+        if (entry.Gpu.Id != 0) UnloadTexture(entry.Gpu);
+        entries.Remove(texture);
     }
 
     static void LoadFile(Texture texture, Entry entry)
     {
-        var image = LoadImage(texture.FilePath!);
+        var image = ImagePreload.Take(texture.FilePath!) ?? Decode(texture.FilePath!);
         if (image.Data == null)
         {
             entry.Failed = true;
             Log.Warning($"Texture {texture.Name} could not be decoded from {texture.FilePath}");
             return;
         }
-        ImageAlphaPremultiply(&image);
         entry.Gpu = LoadTextureFromImage(image);
         UnloadImage(image);
         entry.Version = texture.Version;
+    }
+
+    static Image Decode(string path)
+    {
+        var image = LoadImage(path);
+        if (image.Data != null) Premultiply.InPlace(ref image);
+        return image;
     }
 
     /// <summary>Engine pixels run in rows from the bottom; GPU images start at the top row.</summary>

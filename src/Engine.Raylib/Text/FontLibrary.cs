@@ -83,7 +83,7 @@ sealed unsafe class SizedFont
     {
         var font = Font;
         var image = LoadImageFromTexture(font.Texture);
-        ImageAlphaPremultiply(&image);
+        Premultiply.InPlace(ref image);
         UnloadTexture(font.Texture);
         font.Texture = LoadTextureFromImage(image);
         UnloadImage(image);

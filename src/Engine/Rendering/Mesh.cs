@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Kettlark.Engine;
@@ -178,49 +179,71 @@ public sealed class MeshRenderer : Renderer
 /// left-handed with clockwise fronts, so z is negated and the winding kept.</summary>
 public static class ObjMesh
 {
+    /// <summary>Reads the text line by line over spans: a model of many thousand lines would
+    /// otherwise leave a string and an array per line and per corner behind, and the garbage
+    /// of a scene's models grew the process by tens of megabytes while the scene loaded.</summary>
     public static Mesh Parse(string text, string name)
     {
         var positions = new List<Vector3>(); var uvs = new List<Vector2>(); var normals = new List<Vector3>();
         var verts = new List<Vector3>(); var vertUv = new List<Vector2>(); var vertNormals = new List<Vector3>();
         var tris = new List<int>();
         var corners = new Dictionary<(int, int, int), int>();
-        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        var face = new List<int>();
         int lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var raw in text.AsSpan().EnumerateLines())
         {
             lineNumber++;
-            var parts = raw.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 0) continue;
-            float F(int i) => float.Parse(parts[i], ci);
-            switch (parts[0])
+            var rest = raw.Trim();
+            var keyword = NextWord(ref rest);
+            if (keyword.SequenceEqual("v")) positions.Add(new Vector3(Float(ref rest), Float(ref rest), -Float(ref rest)));
+            else if (keyword.SequenceEqual("vt")) uvs.Add(new Vector2(Float(ref rest), Float(ref rest)));
+            else if (keyword.SequenceEqual("vn")) normals.Add(new Vector3(Float(ref rest), Float(ref rest), -Float(ref rest)));
+            else if (keyword.SequenceEqual("f"))
             {
-                case "v": positions.Add(new Vector3(F(1), F(2), -F(3))); break;
-                case "vt": uvs.Add(new Vector2(F(1), F(2))); break;
-                case "vn": normals.Add(new Vector3(F(1), F(2), -F(3))); break;
-                case "f":
-                    var face = new int[parts.Length - 1];
-                    for (int i = 1; i < parts.Length; i++)
+                face.Clear();
+                for (var corner = NextWord(ref rest); !corner.IsEmpty; corner = NextWord(ref rest))
+                {
+                    int p = Index(ref corner) - 1;
+                    int t = Index(ref corner) - 1;
+                    int n = Index(ref corner) - 1;
+                    if ((uint)p >= (uint)positions.Count || t >= uvs.Count || n >= normals.Count)
+                        throw new InvalidDataException($"{name}:{lineNumber}: a face refers to a missing vertex");
+                    if (!corners.TryGetValue((p, t, n), out int v))
                     {
-                        var idx = parts[i].Split('/');
-                        int p = int.Parse(idx[0], ci) - 1;
-                        int t = idx.Length > 1 && idx[1].Length > 0 ? int.Parse(idx[1], ci) - 1 : -1;
-                        int n = idx.Length > 2 && idx[2].Length > 0 ? int.Parse(idx[2], ci) - 1 : -1;
-                        if ((uint)p >= (uint)positions.Count || t >= uvs.Count || n >= normals.Count)
-                            throw new InvalidDataException($"{name}:{lineNumber}: a face refers to a missing vertex");
-                        if (!corners.TryGetValue((p, t, n), out int v))
-                        {
-                            v = corners[(p, t, n)] = verts.Count;
-                            verts.Add(positions[p]);
-                            vertUv.Add(t >= 0 ? uvs[t] : Vector2.Zero);
-                            vertNormals.Add(n >= 0 ? normals[n] : Vector3.UnitY);
-                        }
-                        face[i - 1] = v;
+                        v = corners[(p, t, n)] = verts.Count;
+                        verts.Add(positions[p]);
+                        vertUv.Add(t >= 0 ? uvs[t] : Vector2.Zero);
+                        vertNormals.Add(n >= 0 ? normals[n] : Vector3.UnitY);
                     }
-                    for (int i = 2; i < face.Length; i++) tris.AddRange([face[0], face[i - 1], face[i]]);
-                    break;
+                    face.Add(v);
+                }
+                for (int i = 2; i < face.Count; i++) tris.AddRange([face[0], face[i - 1], face[i]]);
             }
         }
         return new Mesh { Name = name, Vertices = verts.ToArray(), UV = vertUv.ToArray(), Normals = vertNormals.ToArray(), Triangles = tris.ToArray() };
+    }
+
+    /// <summary>The next word of the line (empty at its end); the line keeps what follows.</summary>
+    static ReadOnlySpan<char> NextWord(ref ReadOnlySpan<char> line)
+    {
+        line = line.TrimStart(' ');
+        int end = line.IndexOf(' ');
+        if (end < 0) end = line.Length;
+        var word = line[..end];
+        line = line[end..];
+        return word;
+    }
+
+    static float Float(ref ReadOnlySpan<char> line) => float.Parse(NextWord(ref line), CultureInfo.InvariantCulture);
+
+    /// <summary>The next index of a face corner "p/t/n" (0 where it is left out, as in "p//n").</summary>
+    static int Index(ref ReadOnlySpan<char> corner)
+    {
+        if (corner.IsEmpty) return 0;
+        int slash = corner.IndexOf('/');
+        var part = slash < 0 ? corner : corner[..slash];
+        corner = slash < 0 ? default : corner[(slash + 1)..];
+        return part.IsEmpty ? 0 : int.Parse(part, CultureInfo.InvariantCulture);
     }
 
     /// <summary>The mesh as OBJ text that <see cref="Parse"/> reads back to the same mesh.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using YamlDotNet.Core;
 using YamlDotNet.Core.Tokens;
 using YamlDotNet.RepresentationModel;
@@ -61,7 +62,19 @@ public static class SceneFile
 {
     static readonly HashSet<string> ObjectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
 
-    public static SceneSpec Parse(string path)
+    /// <summary>Scene files being read ahead on worker threads, by path.</summary>
+    static readonly ConcurrentDictionary<string, Task<SceneSpec>> readingAhead = new(StringComparer.Ordinal);
+
+    /// <summary>Starts reading a scene file on a worker thread, so that its parse (and the first
+    /// use of the YAML reader, most of it) overlaps what the caller does meanwhile, such as
+    /// opening the window. The next <see cref="Parse"/> of the path takes the result.</summary>
+    public static void ReadAhead(string path) => readingAhead.TryAdd(path, Task.Run(() => ReadFile(path)));
+
+    /// <summary>Reads and checks a scene file; a malformed one throws <see cref="SceneFileException"/>.</summary>
+    public static SceneSpec Parse(string path) =>
+        readingAhead.TryRemove(path, out var ahead) ? ahead.GetAwaiter().GetResult() : ReadFile(path);
+
+    static SceneSpec ReadFile(string path)
     {
         string text;
         try { text = System.IO.File.ReadAllText(path); }

@@ -25,6 +25,8 @@ public sealed class SceneManager
 
     public int ActiveIndex { get; private set; } = -1;
     public string? ActiveName { get; private set; }
+    /// <summary>Counts the scenes loaded so far: a back-end sees a switch (also to the same index).</summary>
+    public int LoadCount { get; private set; }
 
     /// <summary>Names the scene file of a build index.</summary>
     public void Register(int index, string filePath) => buildList[index] = filePath;
@@ -75,6 +77,7 @@ public sealed class SceneManager
             if (!root.KeptAcrossScenes) GameObject.Destroy(root);
         ActiveIndex = index;
         ActiveName = spec.Name;
+        LoadCount++;
         world.Time.SceneLoaded();
         SceneBuilder.Build(spec, world);
     }

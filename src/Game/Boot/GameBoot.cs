@@ -40,6 +40,22 @@ public static class GameBoot
         return Path.Combine(dataHome, "soccerkettlark");
     }
 
+    /// <summary>Notes which methods start-up compiles, in the user's cache folder; from the second
+    /// run on, the runtime compiles them on other cores while the window opens, instead of one by
+    /// one as the first frames reach them. Without a usable cache folder start-up is as before.</summary>
+    public static void CompileStartUpAhead()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string cacheHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        var folder = Path.Combine(cacheHome, "soccerkettlark");
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+    }
+
     /// <summary>The density the game reads for a window size: 326 at the 960 x 640 authoring size.</summary>
     public static float DpiFor(int width, int height) => 326f * Math.Min(width, height) / 640f;
 
@@ -55,6 +71,15 @@ public static class GameBoot
         Log.OpenFile(Device.PrivateFolder);
         return true;
     }
+
+    /// <summary>Starts reading the start-up scene on a worker thread: called before the window
+    /// opens, the read overlaps the opening.</summary>
+    public static void ReadAhead(GameSetup setup) => SceneFile.ReadAhead(ScenePath(setup, "Start.yaml"));
+
+    /// <summary>The image files of the first frame (the splash) for a window of this size, to
+    /// decode while the window opens.</summary>
+    public static IReadOnlyList<string> FirstFrameImages(GameSetup setup, int width, int height) =>
+        [Path.Combine(setup.ContentRoot, "Resources", BootLoader.SplashTextureFor(width, height) + ".png")];
 
     /// <summary>Everything but the first scene load (the device too, unless it is configured already).</summary>
     public static void Prepare(World world, GameSetup setup, bool deviceConfigured = false)

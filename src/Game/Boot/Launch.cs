@@ -32,6 +32,8 @@ public static class Launch
     static int RunWindow(LaunchOptions options, GameSetup setup)
     {
         var script = options.Input;
+        GameBoot.CompileStartUpAhead();
+        GameBoot.ReadAhead(setup);
         using var host = new RaylibHost(new WindowOptions
         {
             Title = WindowTitle,
@@ -42,6 +44,7 @@ public static class Launch
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
             KeyScript = script == null ? null : script.KeysAt,
+            PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();

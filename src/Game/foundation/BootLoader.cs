@@ -48,7 +48,7 @@ public sealed class BootLoader : Component
         float side = Math.Max(Screen.Width, Screen.Height);
 
         var splash = GuiTexture.Create("Splash", 0);
-        splash.Texture = Resources.LoadTexture(side > 512 ? "Splash@4x" : "Splash");
+        splash.Texture = Resources.LoadTexture(SplashTextureFor(Screen.Width, Screen.Height));
         splash.PixelInset = new Rect(-side / 2, -side / 2, side, side);
 
         var barTexture = Settings.LoadScaledTexture("SplashLoadingBar");
@@ -69,6 +69,10 @@ public sealed class BootLoader : Component
         fill.PixelInset = new Rect(barX + 7 * scale, barY + 7.5f * scale, 0, fillTexture.Height / divisor * scale);
         fillMaxWidth = barWidth - 14 * scale;
     }
+
+    /// <summary>The splash texture's resource name for a screen size: the large one above 512 pixels
+    /// on the longer side.</summary>
+    public static string SplashTextureFor(int width, int height) => Math.Max(width, height) > 512 ? "Splash@4x" : "Splash";
 
     void SetFill(float share)
     {

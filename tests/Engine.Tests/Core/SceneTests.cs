@@ -132,6 +132,24 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_read_ahead_loads_as_one_read_at_once_and_a_malformed_one_still_names_its_line()
+    {
+        RegisterScene(1, "objects:\n  - name: Early\n    position: [1, 2, 3]\n");
+        SceneFile.ReadAhead(Scenes.PathOf(1));
+        Scenes.Load(1);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), GameObject.Find("Early")!.Transform.Position);
+
+        RegisterScene(2, "objects:\n  - name: Late\n    colour: red\n");
+        SceneFile.ReadAhead(Scenes.PathOf(2));
+        var e = Assert.Throws<SceneFileException>(() => Scenes.Load(2));
+        Assert.StartsWith($"{Scenes.PathOf(2)}:3: ", e.Message);
+        // The read-ahead is used once: the next load reads the file as it stands then.
+        RegisterScene(2, "objects:\n  - name: Mended\n");
+        Scenes.Load(2);
+        Assert.NotNull(GameObject.Find("Mended"));
+    }
+
+    [Fact]
     public void An_included_file_puts_its_objects_in_place_and_may_not_leave_the_scene_folder()
     {
         Directory.CreateDirectory(world.PathOf("screens"));

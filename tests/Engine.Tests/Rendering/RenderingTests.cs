@@ -151,6 +151,26 @@ public class RenderingTests : IDisposable
         Assert.Equal(39.166f, trail.Points[0].Position.Z);
     }
 
+    [Theory]
+    [InlineData("f 1 2 3 4", 2, false)]           // positions only; a quad is fanned
+    [InlineData("f 1//1 2//1 3//1", 1, false)]   // no texture coordinate
+    [InlineData("f  1/1/1   2/2/1 3/3/1 ", 1, false)] // loose spaces
+    [InlineData("f 1/1/1 2/2/1 9/3/1", 0, true)] // a corner past the positions
+    [InlineData("v 1 2", 0, true)]               // a vertex short of a coordinate
+    public void An_obj_face_reads_its_corners_in_each_form(string line, int triangles, bool refused)
+    {
+        string text = "# test\nv 0 0 0\nv 1 0 0\nv 1 1 0\nv 0 1 0\nvt 0 0\nvt 1 0\nvt 1 1\nvn 0 0 1\r\n" + line + "\n";
+        if (refused)
+        {
+            Assert.ThrowsAny<Exception>(() => ObjMesh.Parse(text, "Test"));
+            return;
+        }
+        var mesh = ObjMesh.Parse(text, "Test");
+        Assert.Equal(triangles * 3, mesh.Triangles.Length);
+        Assert.Equal(new Vector3(1, 1, 0), mesh.Vertices[mesh.Triangles[2]]); // z negated: 0 stays 0
+        Assert.Equal([0, 1, 2], mesh.Triangles[..3].Select(i => Array.IndexOf(mesh.Vertices, mesh.Vertices[i])).ToArray());
+    }
+
     [Fact]
     public void An_obj_mesh_reads_back_as_written_and_a_missing_one_is_null_with_a_log_line()
     {
