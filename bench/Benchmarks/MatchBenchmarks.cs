@@ -20,11 +20,7 @@ public class MatchBenchmarks
     [GlobalSetup(Target = nameof(WholeComputerMatch))]
     public void StartGame()
     {
-        Log.ToStandardError = false;
-        host = GameBoot.StartHeadless(new GameSetup { DataRoot = dataRoot, Profile = "bench", Locale = "en_US.UTF-8" });
-        host.RunUntil(() => Menus.Menu != null, 900);
-        host.Frame();
-        host.RunUntil(() => !Menus.LoadingGame, 900);
+        host = BenchGame.StartAtMainMenu(dataRoot);
         game = GameObject.Find("Camera")!.GetComponent<Game>()!;
     }
 

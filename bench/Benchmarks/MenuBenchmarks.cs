@@ -20,11 +20,8 @@ public class MenuBenchmarks
     /// <summary>The game started up to its main menu, the finger as the benchmark needs it.</summary>
     void StartGame()
     {
-        Log.ToStandardError = false;
-        host = GameBoot.StartHeadless(Setup(dataRoot));
-        host.RunUntil(() => Menus.Menu != null, 900);
-        host.Frame(); // the warm-up frame
-        menus = Menus.Menu ?? throw new InvalidOperationException("The main scene did not come up.");
+        host = BenchGame.StartAtMainMenu(dataRoot);
+        menus = Menus.Menu!;
         shop = host.FindElement("MainShop")!.GetScreenRect().Center;
     }
 

@@ -22,13 +22,7 @@ public class RecordedMatchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Log.ToStandardError = false;
-        host = GameBoot.StartHeadless(new GameSetup { DataRoot = dataRoot, Profile = "bench", Locale = "en_US.UTF-8" });
-        Saver.Set("LaunchedBefore", true);
-        Saver.Set("ViewedMenuTutorial", true);
-        host.RunUntil(() => Menus.Menu != null, 900);
-        host.Frame();
-        host.RunUntil(() => !Menus.LoadingGame, 300);
+        host = BenchGame.StartAtMainMenu(dataRoot);
         game = Menus.Menu!.GetComponent<Game>() ?? throw new InvalidOperationException("The main scene did not come up.");
 
         // The recorded player keeps standing in the middle of the goal.

@@ -35,13 +35,8 @@ public class SeasonBenchmarks
     [GlobalSetup(Target = nameof(OpenSeasonScreen))]
     public void StartGame()
     {
-        Log.ToStandardError = false;
-        host = GameBoot.StartHeadless(new GameSetup { DataRoot = dataRoot, Profile = "bench", Locale = "en_US.UTF-8" });
-        Saver.Set("LaunchedBefore", true);
-        Saver.Set("ViewedMenuTutorial", true);
-        host.RunUntil(() => Menus.Menu != null, 900);
-        host.RunFrames(120);
-        menus = Menus.Menu ?? throw new InvalidOperationException("The main scene did not come up.");
+        host = BenchGame.StartAtMainMenu(dataRoot);
+        menus = Menus.Menu!;
         // The first opening starts the season; a few weeks are played so the standings differ.
         OpenSeasonScreen();
         var sports = menus.GetComponent<Sports>()!;
