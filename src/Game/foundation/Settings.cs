@@ -147,9 +147,14 @@ public sealed class Settings : Component
     /// "@2x~ipad" falls back to "@2x", the normal case on large screens). Warns only when neither is there.</summary>
     public static Texture? LoadScaledTexture(string name)
     {
-        var found = Resources.LoadTexture(name + Suffix, optional: true)
-            ?? (Suffix == "@2x~ipad" ? Resources.LoadTexture(name + "@2x", optional: true) : null);
+        var found = FindScaledTexture(name);
         if (found == null) Log.Warning("Missing texture resource: " + name + Suffix);
         return found;
     }
+
+    /// <summary>The same look-up, silent: the path with <see cref="Suffix"/>, and for "@2x~ipad"
+    /// the "@2x" variant of the plain name (the path itself unless another is given).</summary>
+    public static Texture? FindScaledTexture(string path, string? plainName = null) =>
+        Resources.LoadTexture(path + Suffix, optional: true)
+        ?? (Suffix == "@2x~ipad" ? Resources.LoadTexture((plainName ?? path) + "@2x", optional: true) : null);
 }

@@ -123,15 +123,11 @@ public partial class Menus
     {
         // An empty name looks nothing up: the resources would only report "@2x" and the like missing.
         if (name.Length == 0) return;
-        string suffix = Settings.Suffix;
         // Both steps fall back to the unlocalised "@2x" variant, never to a localised one. Each
-        // look-up is optional: an absent variant is the normal case, only finding none is not.
-        Texture? WithFallback(string path) =>
-            Resources.LoadTexture(path + suffix, optional: true) ?? (suffix == "@2x~ipad" ? Resources.LoadTexture(name + "@2x", optional: true) : null);
-
+        // look-up is silent: an absent variant is the normal case, only finding none is not.
         Texture? found = null;
-        if (Settings.Language != "English") found = WithFallback("Localization/" + Settings.Language + "/" + name);
-        found ??= WithFallback(name);
+        if (Settings.Language != "English") found = Settings.FindScaledTexture("Localization/" + Settings.Language + "/" + name, name);
+        found ??= Settings.FindScaledTexture(name);
         // A missing texture shows as a gap, not as whatever the scene had put there.
         if (found == null) Log.Error("Couldn't find texture with name: " + name);
         target.Texture = found;
