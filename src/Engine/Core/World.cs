@@ -16,6 +16,8 @@ public sealed class World
     readonly List<Component> updaters = new(), lateUpdaters = new(), fixedUpdaters = new();
     bool listsDirty = true;
     float fixedAccumulator;
+    readonly List<Action> frameEndWork = new();
+    readonly List<Action> frameEndBatch = new();
 
     public World(ScreenInfo screen)
     {
@@ -46,6 +48,16 @@ public sealed class World
     /// <summary>Bodies, colliders, triggers and cloth, stepped once per fixed step.</summary>
     public PhysicsWorld Physics { get; }
     public ResourceStore? Resources { get; set; }
+
+    /// <summary>True while <see cref="Frame"/> runs: work asked for now can wait for the frame's end.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Runs the work once at the end of the current frame, however often it is asked for
+    /// during the frame (a save marked by several handlers is written once).</summary>
+    public void AtFrameEnd(Action work)
+    {
+        if (!frameEndWork.Contains(work)) frameEndWork.Add(work);
+    }
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
@@ -93,6 +105,17 @@ public sealed class World
     public void Frame(float unscaledDelta, RawInput? input = null)
     {
         MakeCurrent();
+        InFrame = true;
+        try { RunFrame(unscaledDelta, input); }
+        finally
+        {
+            InFrame = false;
+            RunFrameEndWork();
+        }
+    }
+
+    void RunFrame(float unscaledDelta, RawInput? input)
+    {
         Time.Advance(unscaledDelta);
         Input.BeginFrame(input ?? RawInput.None, Time.UnscaledClock);
 
@@ -125,6 +148,19 @@ public sealed class World
             if (c.IsActiveAndEnabled && c.Started) Guard(c, "LateUpdate", CallLateUpdate);
 
         Scenes.AdvanceLoads();
+    }
+
+    void RunFrameEndWork()
+    {
+        if (frameEndWork.Count == 0) return;
+        frameEndBatch.AddRange(frameEndWork);
+        frameEndWork.Clear();
+        foreach (var work in frameEndBatch)
+        {
+            try { work(); }
+            catch (Exception e) { Log.Exception(e, "End of frame"); }
+        }
+        frameEndBatch.Clear();
     }
 
     void RunStarts()

@@ -9,7 +9,7 @@ public static class Log
     const int RecentCapacity = 2000;
     static readonly LinkedList<(LogLevel Level, string Text)> recent = new();
     static StreamWriter? file;
-    static bool fileFailed;
+    static bool fileFailed, standardErrorFailed;
 
     /// <summary>Echo to stderr (off in tests that want a quiet run).</summary>
     public static bool ToStandardError { get; set; } = true;
@@ -67,7 +67,12 @@ public static class Log
             LogLevel.Error => "[error] " + text,
             _ => text,
         };
-        if (ToStandardError) Console.Error.WriteLine(line);
+        if (ToStandardError && !standardErrorFailed)
+        {
+            // A full disk or a closed stderr under the game must not end it: the log file goes on.
+            try { Console.Error.WriteLine(line); }
+            catch (IOException) { standardErrorFailed = true; }
+        }
         if (file != null && !fileFailed)
         {
             try { file.WriteLine(line); }

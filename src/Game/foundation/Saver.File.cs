@@ -27,7 +27,25 @@ public static partial class Saver
     /// already said so: one warning per reason is enough.</summary>
     internal static string? loggedWriteFailure;
 
-    public static void Save() => Save(false);
+    /// <summary>Marks the main file for writing. During a frame it is written once, at the frame's
+    /// end, however many changes asked for it (a game over changes gold, experience, statistics
+    /// and the season together, and they reach the disk in one file); outside a frame (start-up,
+    /// focus loss, the end of the run) it is written at once.</summary>
+    public static void Save()
+    {
+        if (World.HasCurrent && World.Current.InFrame)
+        {
+            mainWriteMarked = true;
+            World.Current.AtFrameEnd(WriteMarkedMain);
+        }
+        else Save(false);
+    }
+
+    static bool mainWriteMarked;
+    static readonly Action WriteMarkedMain = static () =>
+    {
+        if (mainWriteMarked) Save(false);
+    };
 
     /// <summary>Writes the whole table to the main file or, with true, to the backup file. Failures
     /// are silent (logged once per reason until a write succeeds); the state becomes 1 when the
@@ -35,6 +53,7 @@ public static partial class Saver
     public static void Save(bool IsBackup)
     {
         VerifySaver();
+        if (!IsBackup) mainWriteMarked = false;
         string path = FilePath(IsBackup);
         if (keepAside[IsBackup ? 1 : 0])
         {

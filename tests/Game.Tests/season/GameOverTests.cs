@@ -1,3 +1,4 @@
+using System.Collections;
 using Kettlark.Engine;
 
 namespace SoccerKettlark.Tests.Season;
@@ -31,6 +32,12 @@ public class GameOverTests : SeasonTest
         (game.YourScore, game.OppScore, game.YourName, game.OppName) = (you, opp, "Player", "Rival");
         Sports.Rng = new Random(seed);
         game.StartRoutine("GameOver");
+    }
+
+    static IEnumerator DecideInTheNextFrame(int you, int opp)
+    {
+        yield return null;
+        DecideMatch(you, opp);
     }
 
     /// <summary>CONTINUE, once the rank-up panel (over the result screen after a level gained) is closed.</summary>
@@ -143,6 +150,29 @@ public class GameOverTests : SeasonTest
         host.RunFrames(200);
         Assert.Equal((won ? 20 : 8) + (weekAfter == 20 ? 500 : 0), Saver.GetInt("Currency"));
         Assert.Equal(weekAfter == 20 ? 1 : 0, Saver.GetInt("seasonChampionships"));
+    }
+
+    [Fact]
+    public void TheGameOverThatWinsTheSeasonWritesTheSaveOnceWithTheResultAndThePrizeTogether()
+    {
+        using var host = StartSeasonMatch();
+        for (int w = 0; w < 18; w++) TheSeason.Ssn_GameFinished(true);
+        Saver.Set("Currency", 0);
+        host.Frame();
+        Saver.ShowDebug = 1;
+        Log.ClearRecent();
+
+        // Decided inside the frame, as the match decides it.
+        TheGame.StartRoutine(DecideInTheNextFrame(3, 1));
+        host.Frame();
+
+        Assert.Single(Log.Recent, l => l.Text.StartsWith("Saver writing", StringComparison.Ordinal));
+        // What is on the disk: the season won and its prize with the match's gold.
+        SaveStore.Forget();
+        Saver.Open();
+        Assert.Equal(SeasonModel.WonSeason, Saver.GetInt("snwe"));
+        Assert.Equal(20 + 500, Saver.GetInt("Currency"));
+        Assert.Equal(1, Saver.GetInt("seasonChampionships"));
     }
 
     [Fact]
