@@ -8,9 +8,7 @@ try
 }
 catch (UsageException e)
 {
-    Console.Error.WriteLine($"SoccerKettlark: {e.Message}");
-    Console.Error.WriteLine();
-    Console.Error.WriteLine(CommandLine.Usage);
+    StandardError.Say($"SoccerKettlark: {e.Message}\n\n{CommandLine.Usage}");
     return Launch.Usage;
 }
 
@@ -27,6 +25,6 @@ try
 catch (SceneFileException e)
 {
     // A broken scene file is a content error: say where, and stop.
-    Console.Error.WriteLine(e.Message);
+    StandardError.Say(e.Message);
     return Launch.Failed;
 }

@@ -71,4 +71,41 @@ public sealed class CommandLineTests
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(Path.Combine(game.DataRoot, profile ?? "default", "log.txt")), result.ToString());
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":87")] // no server there
+    public void Without_an_X_display_a_window_run_says_so_and_exits_4_leaving_the_last_log_alone(string? display)
+    {
+        using var game = new GameProcess();
+        string log = game.ProfileFile("log.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+        File.WriteAllText(log, "the last run's log\n");
+
+        var result = game.Run(display, "--frames", "5");
+
+        Assert.True(result.ExitCode == 4, result.ToString());
+        Assert.Equal("SoccerKettlark: no X display (use --headless for scripted runs)", result.Errors.Trim());
+        Assert.Equal("the last run's log\n", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void A_stderr_that_cannot_be_written_does_not_end_the_game()
+    {
+        using var game = new GameProcess();
+        // Something to log at once: a save that cannot be read (a folder in its place).
+        Directory.CreateDirectory(game.ProfileFile("faults.def"));
+        var start = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardOutput = true };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("exec \"$0\" \"$@\" 2>/dev/full");
+        start.ArgumentList.Add(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
+        foreach (var a in new[] { Path.Combine(game.Folder, "SoccerKettlark.dll"), "--headless", "--frames", "120" }) start.ArgumentList.Add(a);
+        start.Environment["SOCCERKETTLARK_DATA"] = game.DataRoot;
+        using var process = System.Diagnostics.Process.Start(start)!;
+
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(90)), "the game ends");
+        Assert.Equal(0, process.ExitCode);
+        // What stderr lost, the log file has.
+        Assert.Contains("Saver could not read faults.def", File.ReadAllText(game.ProfileFile("log.txt")));
+    }
 }

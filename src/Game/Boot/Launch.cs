@@ -8,8 +8,9 @@ public static class Launch
 {
     /// <summary>Exit codes: <see cref="Ok"/>; <see cref="Failed"/> when a scene file is malformed or
     /// a requested screenshot was not written; <see cref="Usage"/> for a bad command line;
-    /// <see cref="ProfileInUse"/> when another running game holds the profile.</summary>
-    public const int Ok = 0, Failed = 1, Usage = 2, ProfileInUse = 3;
+    /// <see cref="ProfileInUse"/> when another running game holds the profile; <see cref="NoDisplay"/>
+    /// when a window is asked for and there is no X display to open it on.</summary>
+    public const int Ok = 0, Failed = 1, Usage = 2, ProfileInUse = 3, NoDisplay = 4;
 
     /// <summary>The window's title.</summary>
     public const string WindowTitle = "Soccer Kettlark 3";
@@ -17,12 +18,18 @@ public static class Launch
     public static int Run(LaunchOptions options)
     {
         var setup = new GameSetup { Profile = options.Profile };
+        // Asked before anything is touched: the last run's log stays as it was.
+        if (!options.Headless && !XDisplay.Reachable())
+        {
+            StandardError.Say("SoccerKettlark: no X display (use --headless for scripted runs)");
+            return NoDisplay;
+        }
         // The profile is claimed before its log opens: a second game on it would write over the
         // first one's log and saves. The log opens before the window, so that what the window and
         // audio report on opening is in it.
         if (!GameBoot.ConfigureDevice(setup, claimProfile: true))
         {
-            Console.Error.WriteLine($"SoccerKettlark: the profile '{setup.Profile}' is in use by another running game; "
+            StandardError.Say($"SoccerKettlark: the profile '{setup.Profile}' is in use by another running game; "
                 + "close that one first, or start this one with another profile (--profile NAME).");
             return ProfileInUse;
         }
@@ -49,7 +56,7 @@ public static class Launch
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
         foreach (var path in host.UnwrittenScreenshots)
-            Console.Error.WriteLine($"SoccerKettlark: the screenshot {path} was not written (see the log).");
+            StandardError.Say($"SoccerKettlark: the screenshot {path} was not written (see the log).");
         return host.UnwrittenScreenshots.Count == 0 ? Ok : Failed;
     }
 
