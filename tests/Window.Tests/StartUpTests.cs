@@ -23,6 +23,9 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(Path.Combine(game.DataRoot, "default", "log.txt")), "the log goes to the profile folder");
+        // Without a sound card, stderr holds the game's one-line warning and nothing of the audio library's.
+        Assert.DoesNotContain("ALSA", result.Errors);
+        Assert.True(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => !l.StartsWith("Screenshot written", StringComparison.Ordinal)) <= 1, result.Errors);
 
         var splash = Png.Read(splashShot);
         Assert.Equal((960, 640), (splash.Width, splash.Height));

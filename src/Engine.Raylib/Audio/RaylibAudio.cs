@@ -25,6 +25,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>An output over the audio device, or null when there is none.</summary>
     public static RaylibAudio? Open()
     {
+        AlsaMessages.Silence();
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudio();
         Log.Warning("No audio device: the game runs without sound.");
