@@ -40,6 +40,8 @@ public static class GameBoot
         return Path.Combine(dataHome, "soccerkettlark");
     }
 
+    public const string StartUpProfile = "startup.jitprofile";
+
     /// <summary>Notes which methods start-up compiles, in the user's cache folder; from the second
     /// run on, the runtime compiles them on other cores while the window opens, instead of one by
     /// one as the first frames reach them. Without a usable cache folder start-up is as before.</summary>
@@ -49,11 +51,40 @@ public static class GameBoot
         string cacheHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        var folder = Path.Combine(cacheHome, "soccerkettlark");
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        if (StartUpCacheFolder(cacheHome) is not { } folder) return;
         System.Runtime.ProfileOptimization.SetProfileRoot(folder);
-        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        System.Runtime.ProfileOptimization.StartProfile(StartUpProfile);
+    }
+
+    /// <summary>The game's folder in the cache home, made private to the user, or null when it
+    /// should not be used. The runtime writes the profile by its path, following whatever stands
+    /// there; so the folder must be the user's own (only an owner may change its mode) and no link,
+    /// and the profile in it no link and no folder. Nobody else can then put anything there.</summary>
+    public static string? StartUpCacheFolder(string cacheHome)
+    {
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        if (OperatingSystem.IsWindows()) return null; // the game is built for Linux desktops
+        var folder = Path.Combine(cacheHome, "soccerkettlark");
+        try
+        {
+            Directory.CreateDirectory(folder, Private);
+            if (new DirectoryInfo(folder).LinkTarget != null) return Refuse(folder, "it is a symbolic link");
+            File.SetUnixFileMode(folder, Private);
+            var profile = new FileInfo(Path.Combine(folder, StartUpProfile));
+            if (profile.LinkTarget != null) return Refuse(profile.FullName, "it is a symbolic link");
+            if (Directory.Exists(profile.FullName)) return Refuse(profile.FullName, "it is a folder");
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(folder, e.Message);
+        }
+    }
+
+    static string? Refuse(string path, string reason)
+    {
+        Log.Warning($"The start-up cache {path} is not used ({reason}): start-up compiles as it goes.");
+        return null;
     }
 
     /// <summary>The density the game reads for a window size: 326 at the 960 x 640 authoring size.</summary>
