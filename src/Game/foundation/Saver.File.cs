@@ -118,9 +118,13 @@ public static partial class Saver
             return ReadOutcome.Unreadable;
         }
 
-        // Lines end at "\n" only, so a carriage return inside a value cannot cut line 2 short.
+        // A byte-order mark or CRLF line ends (an editor, a copy through another system) leave
+        // the same save. Lines end at "\n"; a carriage return closes line 2 only when line 1 ends
+        // with one too (the writer puts none there), so one inside a value cannot cut it short.
+        if (content.StartsWith('\uFEFF')) content = content[1..];
         int firstBreak = content.IndexOf('\n');
         string first = firstBreak < 0 ? content : content[..firstBreak];
+        bool crlf = first.EndsWith('\r');
         if (!int.TryParse(first, NumberStyles.Integer, CultureInfo.InvariantCulture, out int expected))
         {
             myData.Clear();
@@ -130,6 +134,7 @@ public static partial class Saver
         if (firstBreak < 0 || firstBreak == content.Length - 1) return ReadOutcome.Unreadable;
         int secondBreak = content.IndexOf('\n', firstBreak + 1);
         string line = secondBreak < 0 ? content[(firstBreak + 1)..] : content[(firstBreak + 1)..secondBreak];
+        if (crlf && line.EndsWith('\r')) line = line[..^1];
 
         string[] pieces = line.Length == 0 ? [] : line.Split(Separator);
         myData.Clear();

@@ -158,6 +158,26 @@ public class SaverTests : FoundationTest
         Assert.False(File.Exists(MainFile + ".tmp"));
     }
 
+    [Theory]
+    [InlineData("crlf")]
+    [InlineData("mark")]
+    [InlineData("mark+crlf")]
+    public void AFileWithCrlfLineEndsOrAByteOrderMarkIsTheSameSave(string change)
+    {
+        Saver.Set("gold", 250);
+        Saver.Set("text", "ends with a return\r"); // last on its line: its return stays its own
+        Saver.Save();
+        string text = File.ReadAllText(MainFile);
+        if (change.Contains("crlf")) text = text.Replace("\n", "\r\n");
+        File.WriteAllText(MainFile, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: change.Contains("mark")));
+        ForgetStore();
+
+        Assert.Equal(250, Saver.GetInt("gold"));
+        Assert.Equal("ends with a return\r", Saver.Get("text"));
+        Assert.Equal(1, Saver.saverState);
+        Assert.False(File.Exists(MainFile + ".unreadable"));
+    }
+
     [Fact]
     public void AnEmptyTableWritesAnEmptySecondLineThatVerifies()
     {
