@@ -181,6 +181,9 @@ public partial class Game
         Menu?.RestartMenus();
         ResetVariables();
         SeasonShowYourDivision();
+        // The score bar starts empty: the last match's marks go.
+        foreach (var mark in HUDResult)
+            if (mark) mark!.Enabled = false;
         IsSingle = Mode < 0;
         ChooseBall(true, Saver.GetInt("CurrentEquipment0"), Saver.GetInt("CurrentTier0"));
         ChooseGlove(true, Saver.GetInt("CurrentEquipment1"), Saver.GetInt("CurrentTier1"));

@@ -98,6 +98,22 @@ public class TurnTests : MatchTest
     }
 
     [Fact]
+    public void A_new_match_starts_without_the_last_matchs_marks()
+    {
+        var game = StartMatch(seed: -9);
+        UseFreeBall();
+        KickNow(IntoTheGoal);
+        AwaitResult();
+        Assert.True(Object("HUDResult4").GetComponent<GuiTexture>()!.Enabled);
+
+        game.StopAllRoutines();
+        game.StartRoutine(Framework.LoadGame(SoccerKettlark.Game.SeasonMode));
+        Assert.True(WaitForTurn(1), "the next match did not begin");
+
+        Assert.All(Enumerable.Range(0, 10), i => Assert.False(Object("HUDResult" + i).GetComponent<GuiTexture>()!.Enabled, "mark " + i));
+    }
+
+    [Fact]
     public void A_second_kick_in_one_turn_is_ignored()
     {
         var game = StartMatch(seed: -9);
