@@ -42,11 +42,12 @@ public partial class Menus
     ];
 
     /// <summary>Reads the saved name, filtered again: a name from an older or edited save file
-    /// reaches other players, so it must pass the same filter and limit as a typed one.</summary>
+    /// reaches other players, so it must pass the same characters and limit as a typed one. Its
+    /// case stays: a generated name ("SweetHawk79") is saved as it was made.</summary>
     public void InitializeUser()
     {
         var saved = Saver.Get("PlayerName");
-        var name = Cut(KeyboardName(saved), PlayNameMaxLength);
+        var name = Cut(KeyboardNameNoCapRules(saved), PlayNameMaxLength);
         PlayerName = name.Length >= MinNameLength ? name : "";
     }
 
@@ -142,7 +143,7 @@ public partial class Menus
         CheckFunction = TheCheckFunction;
         MaxLength = TheMaxLength;
         KeyboardRestrictTouch = true;
-        var keyboard = Keyboard = SystemKeyboard.Open(TheTargetText ? TheTargetText!.Text : "");
+        var keyboard = Keyboard = SystemKeyboard.Open(TheTargetText ? TheTargetText!.Text : "", TheMaxLength);
         string last = keyboard.Text;
         while (true)
         {

@@ -7,17 +7,25 @@ namespace Kettlark.Platform;
 /// one takes the keys typed on the computer's keyboard (<see cref="ReadKeys"/>).</summary>
 public sealed class SystemKeyboard
 {
-    SystemKeyboard(string text) { Text = text; }
+    readonly int maxLength;
+    readonly System.Text.StringBuilder typed = new();
+
+    SystemKeyboard(string text, int maxLength)
+    {
+        Text = text;
+        this.maxLength = maxLength;
+    }
 
     /// <summary>The keyboard currently open, if any.</summary>
     public static SystemKeyboard? Current { get; private set; }
 
-    /// <summary>Opens the keyboard with a starting text (default layout, no autocorrection, input line shown).</summary>
-    public static SystemKeyboard Open(string text)
+    /// <summary>Opens the keyboard with a starting text (default layout, no autocorrection, input
+    /// line shown) and a character limit: keys typed past it are dropped as they are typed.</summary>
+    public static SystemKeyboard Open(string text, int maxLength = int.MaxValue)
     {
         // The one open before is cancelled, so that whoever waits for it stops waiting.
         Current?.Cancel();
-        return Current = new SystemKeyboard(text);
+        return Current = new SystemKeyboard(text, maxLength);
     }
 
     public string Text { get; set; }
@@ -38,23 +46,34 @@ public sealed class SystemKeyboard
             Cancel();
             return;
         }
+        // The frame's keys edit one buffer: a long paste costs its length, not its length squared.
+        typed.Clear().Append(Text);
+        bool submitted = false;
         foreach (char c in Input.TypedText)
         {
-            switch (c)
+            if (c == '\n')
             {
-                case '\n':
-                    Submit();
-                    return;
-                case '\b':
-                    // A character outside the basic plane is two code units: both go.
-                    int cut = Text.Length >= 2 && char.IsLowSurrogate(Text[^1]) ? 2 : Math.Min(1, Text.Length);
-                    Text = Text[..^cut];
-                    break;
-                default:
-                    if (!char.IsControl(c)) Text += c;
-                    break;
+                submitted = true;
+                break;
             }
+            if (c == '\b')
+            {
+                // A character outside the basic plane is two code units: both go.
+                int cut = typed.Length >= 2 && char.IsLowSurrogate(typed[^1]) ? 2 : Math.Min(1, typed.Length);
+                typed.Length -= cut;
+            }
+            else if (Fits(c)) typed.Append(c);
         }
+        if (!typed.Equals(Text.AsSpan())) Text = typed.ToString();
+        if (submitted) Submit();
+    }
+
+    /// <summary>A character outside the basic plane goes in whole or not at all.</summary>
+    bool Fits(char c)
+    {
+        if (char.IsLowSurrogate(c)) return typed.Length > 0 && char.IsHighSurrogate(typed[^1]);
+        if (char.IsControl(c)) return false;
+        return typed.Length + (char.IsHighSurrogate(c) ? 2 : 1) <= maxLength;
     }
 
     public void Submit()

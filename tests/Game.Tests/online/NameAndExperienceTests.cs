@@ -98,6 +98,19 @@ public class NameAndExperienceTests : GameTest
     }
 
     [Fact]
+    public void AMegabyteOfTypedTextIsCappedAsItIsTyped()
+    {
+        using var host = StartMainScene();
+        host.Tap("MainPlay");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        host.Type(new string('\b', 30) + new string('k', 1 << 20) + "\bz");
+        host.Frame();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+        // Twenty characters kept as they came; a backspace then makes room for one more.
+        Assert.Equal("K" + new string('k', 18) + "z", Text("LoginName").Text);
+    }
+
+    [Fact]
     public void ANameShorterThanFourCharactersIsRefusedAndNothingIsSaved()
     {
         using var host = StartMainScene();
@@ -144,12 +157,15 @@ public class NameAndExperienceTests : GameTest
         for (int i = 0; i < 20; i++) Assert.Matches(pattern, Menus.GeneratePlayerName());
     }
 
-    [Fact]
-    public void ASavedNameIsFilteredAgainWhenItIsRead()
+    [Theory]
+    [InlineData("SweetHawk79", "SweetHawk79")]
+    [InlineData("Kettler Ninex", "Kettler Ninex")]
+    [InlineData("<b>Bad</b>~~_~~_~~Name and a very long tail", "bBadb__Name and a ve")]
+    public void ASavedNameReadsBackInItsOwnCaseFilteredAndCut(string saved, string read)
     {
-        Saver.Set("PlayerName", "<b>Bad</b>~~_~~_~~Name and a very long tail");
+        Saver.Set("PlayerName", saved);
         using var host = StartMainScene();
-        Assert.Equal("Bbadb__name And A Ve", Menus.PlayerName);
+        Assert.Equal(read, Menus.PlayerName);
     }
 }
 
