@@ -83,15 +83,18 @@ public sealed class SeasonModel
     }
 
     /// <summary>Puts back a stored season; false (and nothing changed) when the numbers cannot be a
-    /// season: a week outside 0 to 20, a team or opponent outside 0 to 15, a negative win count.</summary>
+    /// season: a week outside 0 to 20, a team or opponent outside 0 to 15, the player's own team
+    /// as an opponent in a week that has one (the regular weeks; the playoff weeks once seeded,
+    /// after week 16), a win count outside 0 to the number of weeks.</summary>
     public bool Restore(int week, int team, ReadOnlySpan<int> schedule, ReadOnlySpan<int> wins)
     {
         if (week is < 0 or > WonSeason || team is < 0 or >= Teams) return false;
         if (schedule.Length != Weeks || wins.Length != Teams) return false;
-        foreach (int t in schedule)
-            if (t is < 0 or >= Teams) return false;
-        foreach (int w in wins)
-            if (w < 0) return false;
+        int scheduled = week > RegularWeeks ? Weeks : RegularWeeks;
+        for (int w = 0; w < Weeks; w++)
+            if (schedule[w] is < 0 or >= Teams || w < scheduled && schedule[w] == team) return false;
+        foreach (int won in wins)
+            if (won is < 0 or > Weeks) return false;
         Week = week;
         MyTeam = team;
         schedule.CopyTo(Schedule);

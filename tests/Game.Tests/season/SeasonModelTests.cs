@@ -174,6 +174,9 @@ public class SeasonModelTests : FoundationTest
         { "twns", "0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0", "a win count too many" },
         { "snmt", "40", "a team outside the league" },
         { "snwe", "31", "a week past the final" },
+        { "snsc", "1,1,2,2,3,3,4,5,6,7,12,13,14,15,8,9,0,0,0", "the player's own team as an opponent" },
+        { "twns", "0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,20", "a team with more wins than weeks" },
+        { "twns", "0,0,0,0,0,0,-1,0,0,0,0,0,0,0,0,0", "a negative win count" },
     };
 
     [Theory, MemberData(nameof(DamagedSaves))]
