@@ -9,6 +9,7 @@ public abstract class FoundationTest : IDisposable
     protected static readonly string GameResources = Path.Combine(AppContext.BaseDirectory, "Resources");
 
     readonly string dataRoot = Path.Combine(Path.GetTempPath(), "skt-foundation-" + Guid.NewGuid().ToString("N"));
+    readonly LoggedErrors errors = new();
     HeadlessHost? host;
 
     protected FoundationTest() => Configure("en_US.UTF-8");
@@ -26,6 +27,9 @@ public abstract class FoundationTest : IDisposable
         Log.ToStandardError = false;
         Log.ClearRecent();
     }
+
+    /// <summary>Declares that the test makes the game log errors containing this text.</summary>
+    protected void ExpectError(string fragment) => errors.Expect(fragment);
 
     /// <summary>The store as at process start: nothing in memory, not loaded.</summary>
     protected static void ForgetStore() => SaveStore.Forget();
@@ -47,5 +51,6 @@ public abstract class FoundationTest : IDisposable
         try { Directory.Delete(dataRoot, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
+        errors.Dispose();
     }
 }

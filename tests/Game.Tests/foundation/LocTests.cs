@@ -75,6 +75,7 @@ public class LocTests : FoundationTest
     [Fact]
     public void WithoutAFileTheTableStaysAsItWas()
     {
+        ExpectError("Missing localization file");
         LoadText("\"Yes\" = \"Sí\";", "Spanish");
         Settings.Language = "German";
         Loc.LoadResource();
@@ -98,6 +99,7 @@ public class LocTests : FoundationTest
     [Fact]
     public void PlaceholdersAreReplacedInOrder()
     {
+        ExpectError("Couldn't find _XXX_");
         LoadText("\"Score\" = \"_XXX_ scored _YYY_ against _ZZZ_, _XXX_!\";\n\"Plain\" = \"no holes\";");
         Assert.Equal("Ana scored 3 against Bo, Ana!", Loc.L("Score", "Ana", "3", "Bo"));
         Assert.Equal("Ana scored _YYY_ against _ZZZ_, Ana!", Loc.L("Score", "Ana"));

@@ -234,6 +234,7 @@ public class SaverTests : FoundationTest
     [Fact]
     public void AnEmptyKeyIsRefusedAndTheFileStillVerifies()
     {
+        ExpectError("empty key");
         Saver.Set("", "value");
         Saver.Set("", 3);
         Assert.True(Log.Contains("empty key", LogLevel.Error));
@@ -428,6 +429,7 @@ public class SaverTests : FoundationTest
     [Fact]
     public void ADamagedFileInADevelopmentBuildLogsCountsNotTextAndQuits()
     {
+        ExpectError("SaverFailed");
         Configure("en_US.UTF-8", developmentBuild: true);
         var host = Host();
         Saver.Set("Secret", "hunter2-secret");

@@ -31,6 +31,7 @@ public class BalancedTableTests : GameTest
     [Fact]
     public void ACountryWithoutStrengthHasOnlyItsTierBonusAndTheBarRestsInTheMiddle()
     {
+        ExpectError("Couldn't find texture with name: CountryBar");
         Load(LeveledTable);
         Host.Frame();
         Assert.Equal(0, TheGame.EquipmentStatsCalculate(Game.BallKind, 0, 0, 0));

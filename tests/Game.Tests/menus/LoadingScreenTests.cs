@@ -153,6 +153,7 @@ public class LoadingScreenTests : MenuTest
     [Fact]
     public void WithoutALoadingMenuALoadingCallIsLoggedAndTheGameGoesOn()
     {
+        ExpectError("no \"Loading\" menu");
         var game = LoadScreens("""
             - name: Main
               position: [0.5, 0.5, 0]

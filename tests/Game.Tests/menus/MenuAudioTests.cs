@@ -116,6 +116,7 @@ public class MenuAudioTests : MenuTest
     [Fact]
     public void WithoutAFrameworkTheMessageFormIsLogged()
     {
+        ExpectError("has no receiver");
         Load("""
             objects:
               - name: Camera

@@ -108,6 +108,8 @@ public class MenuLayoutTests : MenuTest
     public void TexturesLoadInTheirResolutionAndLanguage(string locale, int width, int height, string[] files, string? loaded)
     {
         Configure(locale);
+        if (locale == "es_ES") AddText("Localization/Spanish/Spanish", "\"PLAY\" = \"Jugar\";\n");
+        if (loaded == null) ExpectError("Couldn't find texture with name: GUI/X");
         foreach (var f in files) AddTexture(f);
         // The scene's own texture is replaced by the one found, and dropped when none is found.
         AddTexture("Placeholder");

@@ -74,6 +74,7 @@ public class MenuStartUpTests : MenuTest
     [Fact]
     public void ALaterMainSceneGetsAWorkingFrameworkOnceTheFirstIsGone()
     {
+        ExpectError("Couldn't find texture with name: Fade");
         LoadWithGame();
         GameObject.Destroy(Object("Camera"));
         Assert.False(Menus.InstanceExists);
@@ -218,6 +219,7 @@ public class MenuStartUpTests : MenuTest
     [InlineData(null, AndroidStorefronts.Google, true)]
     public void TheStorefrontIsReadOnceFromItsResource(string? designation, AndroidStorefronts expected, bool reportedEachCall)
     {
+        ExpectError("storefront designation");
         if (designation != null) AddText("Velmorin/AndroidStorefront", designation);
         LoadWithGame();
         Log.ClearRecent();

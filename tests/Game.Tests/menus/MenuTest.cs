@@ -9,6 +9,7 @@ namespace SoccerKettlark.Tests.MenuFramework;
 public abstract class MenuTest : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "skt-menus-" + Guid.NewGuid().ToString("N"));
+    readonly LoggedErrors errors = new();
     HeadlessHost? host;
 
     protected MenuTest()
@@ -135,6 +136,9 @@ public abstract class MenuTest : IDisposable
 
     protected static bool Logged(string text, LogLevel? level = null) => Log.Contains(text, level);
 
+    /// <summary>Declares that the test makes the game log errors containing this text.</summary>
+    protected void ExpectError(string fragment) => errors.Expect(fragment);
+
     public virtual void Dispose()
     {
         host?.Dispose();
@@ -144,6 +148,7 @@ public abstract class MenuTest : IDisposable
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
+        errors.Dispose();
     }
 }
 

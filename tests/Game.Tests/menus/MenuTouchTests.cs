@@ -317,6 +317,7 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void AButtonInAScrolledListIsHitWhereItIsDrawn()
     {
+        ExpectError("Couldn't find texture with name"); // the test scene's elements have no texture files
         var game = LoadGuiWithGame("""
             - name: Shop
               position: [0.5, 0.5, 0]
@@ -353,6 +354,7 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void AScrollListWinsADepthTieWithTheButtonsOnIt()
     {
+        ExpectError("Couldn't find texture with name"); // the test scene's elements have no texture files
         LoadGuiWithGame("""
             - name: Shop
               position: [0.5, 0.5, 0]
@@ -374,6 +376,7 @@ public class MenuTouchTests : MenuTest
     [Fact]
     public void MoreThanTenButtonsUnderOneFingerStillPressTheTopOne()
     {
+        ExpectError("Couldn't find texture with name"); // the test scene's elements have no texture files
         var stack = new StringBuilder("- name: Stack\n  position: [0.5, 0.5, 0]\n  children:\n");
         for (int i = 1; i <= 12; i++)
             stack.Append($"    - name: Layer{i} B\n      position: [0, 0, {i}]\n      components: [ GuiTexture: {{ PixelInset: [-48, -48, 96, 96] }} ]\n");
@@ -395,6 +398,7 @@ public class MenuTouchTests : MenuTest
     [InlineData("0.5,1", 25, false)]
     public void TheTouchZoneScalesTheHitAreaAboutTheCentre(string zone, float offset, bool hits)
     {
+        ExpectError("Couldn't find texture with name"); // the test scene's elements have no texture files
         string token = zone == "1" ? "B" : "B," + zone;
         LoadGuiWithGame($$"""
             - name: Main

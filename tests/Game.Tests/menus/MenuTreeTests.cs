@@ -219,6 +219,7 @@ public class MenuTreeTests : MenuTest
     [Fact]
     public void RestartMenusPutsBackTheBuildStateAndReportsDestroyedEntries()
     {
+        ExpectError("Missing menu item");
         LoadGui("""
             - name: A
             - name: B
@@ -241,6 +242,7 @@ public class MenuTreeTests : MenuTest
     [Fact]
     public void EveryTextIsShownAtTheOriginForOneFrameThenPutBack()
     {
+        ExpectError("Couldn't find texture with name: PlayIcon");
         Saver.Set("MuteSounds", true);
         LoadGui("""
             - name: Main 0,0
@@ -279,6 +281,9 @@ public class MenuTreeTests : MenuTest
     [Fact]
     public void CanvasLookUpsSearchTheWholeTree()
     {
+        ExpectError("not supported in new UI");
+        ExpectError("not supported in New UI");
+        ExpectError("isn't supported by our new UI");
         Load("""
             objects:
               - name: Camera

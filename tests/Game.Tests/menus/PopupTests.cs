@@ -83,6 +83,7 @@ public class PopupTests : MenuTest
 
     Game LoadPopups()
     {
+        if (!File.Exists(Path.Combine(ResourceRoot, "Velmorin", "AndroidStorefront.txt"))) AddText("Velmorin/AndroidStorefront", "Google");
         var game = LoadGuiWithGame(Screens, "{ TapSound: Sounds/Tap, BackSound: Sounds/Back }");
         Host.Frame(); // the warm-up frame
         Device.UrlOpener = opened.Add;
@@ -322,6 +323,7 @@ public class PopupTests : MenuTest
     [InlineData("PopupShare", "PopupShare() not supported in new UI system")]
     public void TheLegacyOnlyFormsLogOnTheCanvasAndChangeNothing(string form, string error)
     {
+        ExpectError(error);
         Load("""
             objects:
               - name: Camera
