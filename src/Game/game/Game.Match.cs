@@ -87,7 +87,8 @@ public partial class Game
         // No way into a match may inherit a pause.
         Time.TimeScale = 1;
         BindMatchScreens();
-        MatchStarted();
+        // The first match of any kind completes "Baby Steps".
+        Menu!.Achievement("playAMatch", 100);
         // The pitch shows only the match's own screens.
         Menu!.Hid("Main");
         if (TickerMenu) TickerMenu!.SetActive(false);
@@ -479,8 +480,7 @@ public partial class Game
             BindMatchScreens();
             Menu!.RestartMenus();
             if (VersusMenu) VersusMenu!.SetActive(true);
-            int level = 0;
-            PlayerLevel(ref level);
+            int level = Menus.Level();
             int yours = ItemVisible.Length > 0 ? ItemVisible[0] : 0;
             if (VersusBadgeYou) VersusBadgeYou!.Texture = GetRankBadge(level);
             if (VersusBadgeOpp) VersusBadgeOpp!.Texture = GetRankBadge(OpponentLevel);

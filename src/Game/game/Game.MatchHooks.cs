@@ -3,12 +3,10 @@ using System.Numerics;
 namespace SoccerKettlark;
 
 // Where the match calls into concerns that are built with their own features: the online
-// statistics and achievements, the match recording and peer messages, the season, the player's
-// level. Until a concern implements its hook, a call does nothing.
+// statistics, the match recording and peer messages, the season. Until a concern implements its
+// hook, a call does nothing.
 public partial class Game
 {
-    /// <summary>A match of any kind begins (the "playAMatch" achievement).</summary>
-    partial void MatchStarted();
     /// <summary>A statistic of the local player's match: "goals" (own shots scored), "saves" (shots
     /// the player kept out as keeper).</summary>
     partial void CountStatistic(string Board);
@@ -27,7 +25,4 @@ public partial class Game
     /// and whether the season goes on.</summary>
     partial void SeasonOpponent(ref int Country);
     partial void SeasonForfeit(ref int Week, ref bool SeasonGoesOn);
-
-    /// <summary>The local player's level for the versus card.</summary>
-    partial void PlayerLevel(ref int Level);
 }

@@ -68,6 +68,15 @@ public class TurnTests : MatchTest
         Assert.Equal("ScoreResultX@2x", mark.Texture?.Name);
     }
 
+    [Fact]
+    public void The_first_match_completes_the_play_a_match_achievement()
+    {
+        Assert.Equal(0f, Saver.GetFloat("playAMatch"));
+        StartMatch();
+        Assert.Equal(100f, Saver.GetFloat("playAMatch"));
+        Assert.True(Saver.GetBoolean("playAMatchLocalReported"));
+    }
+
     [Theory]
     [InlineData(5, true, "NameFontLeft")]
     [InlineData(-5, false, "NameFontRight")]

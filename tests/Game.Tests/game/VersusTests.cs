@@ -12,11 +12,14 @@ public class VersusTests : MatchTest
         var game = TheGame;
         game.SetNames("Kettler", "Rival, Jr.");
         game.OpponentLevel = 7;
+        Saver.Set(Menus.kExperienceKey, Menus.TotalExperienceAtLevel(4));
         Pitch.World.Audio.ClearPlayed();
         game.StartRoutine(game.BeginGame(1));
         Assert.True(Object("Versus").ActiveInHierarchy);
         Assert.Equal("RIVAL, JR.", Text("VersusNameOpp").Text);
         Assert.EndsWith("(7)", Text("VersusRankOpp").Text, StringComparison.Ordinal);
+        Assert.Equal(Game.GetRankName(4) + " (4)", Text("VersusRankYou").Text);
+        Assert.Same(game.GetRankBadge(4), Texture("VersusBadgeYou").Texture);
         Assert.Contains(Pitch.World.Audio.Played, p => p.Clip == "Sounds/Gong" && MathF.Abs(p.Volume - 0.6f) < 1e-4f);
         Pitch.RunSeconds(1.9f);
         Assert.Equal(0, Menus.GameMode);
