@@ -16,7 +16,7 @@ public sealed class ActivateNet : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Name != "Ball") return;
-        StartRoutine(nameof(HitNet), other.AttachedRigidbody?.Velocity.Length() ?? 0f);
+        StartRoutine(HitNet(other.AttachedRigidbody?.Velocity.Length() ?? 0f), nameof(HitNet));
     }
 
     /// <summary>The push of each trigger, per unit of ball speed / 30.</summary>

@@ -46,7 +46,7 @@ public partial class Game
         ShowTrail(YourTrailMat);
         ShowGlove(GloveTextureOpp, GloveColorOpp);
         ScaleGloves(OppGloveSize * 0.1f + 0.24f);
-        if (Menus.GameMode != TutorialMode) StartRoutine(nameof(ShotTimer));
+        if (Menus.GameMode != TutorialMode) StartRoutine(ShotTimer(), nameof(ShotTimer));
     }
 
     void SetLens(float nearClip)

@@ -173,14 +173,14 @@ public partial class Game
         if (IsYou)
         {
             RecordShot(velocity, KickAngle, Curve);
-            StartRoutine(nameof(CameraTrack));
+            StartRoutine(CameraTrack(), nameof(CameraTrack));
             Vibrate();
             // The player's own shots: the profile's accuracy is goals over these.
             Saver.Set("ShotsTaken", Saver.GetInt("ShotsTaken") + 1);
             Saver.Save();
         }
 
-        StartRoutine(nameof(DetectResult), IsYou);
+        StartRoutine(DetectResult(IsYou), nameof(DetectResult));
         StopRoutine(nameof(ShotTimer));
     }
 

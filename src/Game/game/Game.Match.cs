@@ -117,7 +117,7 @@ public partial class Game
             ChooseGlove(false, 0, 0);
             ChooseGlove(true, 0, 0);
             OppDifficulty = 0;
-            StartRoutine(nameof(Tutorial));
+            StartRoutine(Tutorial(), nameof(Tutorial));
         }
 
         StartRoutine(Switch(IsGoalie), nameof(Switch));
@@ -228,13 +228,12 @@ public partial class Game
             PlayEffect(Gong, 1);
             SetMarkEnabled(HUDResultYou, 4, false);
             SetMarkEnabled(HUDResultOpp, 4, false);
-            StartRoutine(nameof(TryOT));
+            StartRoutine(TryOT(), nameof(TryOT));
         }
 
         if (Menus.GameMode != 0 && !Menus.LoadingGame)
         {
-            var dark = Menu!.StartRoutine(nameof(Menus.Fade), 0.5f);
-            if (dark != null) yield return dark;
+            yield return Menu!.StartRoutine(Menu.Fade(0.5f), nameof(Menus.Fade));
         }
 
         LastFire = Time.Clock;
@@ -252,9 +251,9 @@ public partial class Game
         if (IsGoalie) SetupKeeperTurn();
         else SetupShooterTurn();
 
-        if (IsSingle) StartRoutine(IsGoalie ? nameof(SimShooter) : nameof(SimGoalie));
+        if (IsSingle) StartComputerSide();
 
-        if (!Menus.LoadingGame) Menu!.StartRoutine(nameof(Menus.Fade), 0f);
+        if (!Menus.LoadingGame) Menu!.StartRoutine(Menu.Fade(0f), nameof(Menus.Fade));
 
         yield return new WaitSeconds(KickLockSeconds);
         PreventKick = false;
@@ -274,12 +273,14 @@ public partial class Game
         GloveTargetPosition = Vector2.Zero;
     }
 
-    /// <summary>The match is decided: the game over takes over when it is there; without it the
-    /// match goes back to the main menu.</summary>
-    void EndMatch()
+    /// <summary>The match is decided: the game over takes over.</summary>
+    void EndMatch() => StartRoutine(GameOver(), nameof(GameOver));
+
+    /// <summary>The computer plays the other side of the turn.</summary>
+    void StartComputerSide()
     {
-        if (GetType().GetMethod("GameOver", Type.EmptyTypes) != null) StartRoutine("GameOver");
-        else LeaveMatch();
+        if (IsGoalie) StartRoutine(SimShooter(), nameof(SimShooter));
+        else StartRoutine(SimGoalie(), nameof(SimGoalie));
     }
 
     /// <summary>Back to the main menu, never paused.</summary>
@@ -377,7 +378,7 @@ public partial class Game
         TellPeer("ReceiveSwitch", "x");
 
         yield return new WaitSeconds(1);
-        StartRoutine(nameof(Switching), !IsGoalie);
+        StartRoutine(Switching(!IsGoalie), nameof(Switching));
     }
 
     static void SetMarkTexture(GuiTexture?[] marks, int slot, Texture? texture)
@@ -393,7 +394,7 @@ public partial class Game
     public void ShowResult(int Result)
     {
         StopRoutine(nameof(ExecuteResult));
-        StartRoutine(nameof(ExecuteResult), Result);
+        StartRoutine(ExecuteResult(Result), nameof(ExecuteResult));
     }
 
     /// <summary>The size factor of the banner's pulse: |sin| while the counter is below 8, then
@@ -528,7 +529,7 @@ public partial class Game
     {
         IsSingle = true;
         OppDifficulty = 0.2f + (float)Random.Shared.NextDouble() * 0.3f;
-        StartRoutine(IsGoalie ? nameof(SimShooter) : nameof(SimGoalie));
+        StartComputerSide();
     }
 
     // Sound and device ---------------------------------------------------------------------------------------

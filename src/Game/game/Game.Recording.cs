@@ -45,9 +45,9 @@ public partial class Game
         string.Join(',', Saver.FloatText(velocity.X), Saver.FloatText(velocity.Y), Saver.FloatText(velocity.Z),
             Saver.FloatText(kickAngle), Saver.FloatText(curve));
 
-    partial void StartGloveRecording() => StartRoutine(nameof(SendGlovePosition));
+    partial void StartGloveRecording() => StartRoutine(SendGlovePosition(), nameof(SendGlovePosition));
 
-    partial void StartReplay() => StartRoutine(nameof(SimMatch));
+    partial void StartReplay() => StartRoutine(SimMatch(), nameof(SimMatch));
 
     /// <summary>The keeper's glove every 0.1 s of a keeper turn: to the live peer as it is, into
     /// the recording as it is before the kick and as an offset from the ball after it. "k" marks

@@ -73,19 +73,19 @@ public partial class Game
                 if (IsGoalie)
                 {
                     if (TryReadShotRecord(record, out var shot)) kick = shot;
-                    else StartRoutine(nameof(SimShooter));
+                    else StartRoutine(SimShooter(), nameof(SimShooter));
                 }
                 else
                 {
                     if (TryReadKeepingRecord(record, out var keeping)) glove = new RecordedGlove(keeping);
-                    else StartRoutine(nameof(SimGoalie));
+                    else StartRoutine(SimGoalie(), nameof(SimGoalie));
                 }
             }
 
             if (kick is { } k && Time.Clock - turnSetUp >= k.Delay - DelayRounding)
             {
                 kick = null;
-                StartRoutine(nameof(ReceiveKickOpp), KickText(k.Velocity, k.KickAngle, k.Curve));
+                StartRoutine(ReceiveKickOpp(KickText(k.Velocity, k.KickAngle, k.Curve)), nameof(ReceiveKickOpp));
             }
 
             if (glove != null && Time.Clock >= nextSample - SampleTolerance)

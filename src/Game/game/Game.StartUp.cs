@@ -213,7 +213,7 @@ public partial class Game
         {
             Saver.Set("ViewedMenuTutorial", true);
             Saver.Save();
-            StartRoutine(nameof(MenuTutorial));
+            StartRoutine(MenuTutorial(), nameof(MenuTutorial));
         }
         else if (IsSeason) ShowSeason();
         else if (IsOnline) ShowOnline();
@@ -224,7 +224,7 @@ public partial class Game
             Menu?.RateApp();
         }
 
-        StartRoutine(nameof(PrizeCounter));
+        StartRoutine(PrizeCounter(), nameof(PrizeCounter));
 
         SetRendererEnabled(Shadow, false);
         SetRendererEnabled(ShadowGlove, false);
@@ -312,7 +312,7 @@ public partial class Game
     {
         Menus.TutorialAllow = button;
         var target = Menu?.Get(button) as GuiTexture;
-        StartRoutine(nameof(TutorialFlash), target);
+        StartRoutine(TutorialFlash(target), nameof(TutorialFlash));
         while (Menus.TutorialState == state) yield return null;
         StopRoutine(nameof(TutorialFlash));
         if (target) target!.Color = Color.GuiNeutral;

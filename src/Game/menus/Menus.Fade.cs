@@ -73,7 +73,7 @@ public partial class Menus
         }
         FadeSpeed = speed;
         StopRoutine(nameof(FadeInOut));
-        var ramp = StartRoutine(nameof(FadeInOut), targetAlpha);
+        var ramp = StartRoutine(FadeInOut(targetAlpha), nameof(FadeInOut));
         if (ramp != null) yield return ramp;
     }
 

@@ -66,7 +66,7 @@ public partial class Menus
         if (LoadingMatchText) LoadingMatchText!.Text = matchText.ToUpperInvariant();
         // One pulse at a time: a second loading call takes over instead of stacking another.
         StopRoutine(nameof(CycleWheel));
-        StartRoutine(nameof(CycleWheel));
+        StartRoutine(CycleWheel(), nameof(CycleWheel));
     }
 
     /// <summary>Shows the loading menu and pulses the wheel's and the texts' grey for as long as it stays shown.</summary>

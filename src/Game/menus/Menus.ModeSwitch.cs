@@ -38,11 +38,7 @@ public partial class Menus
         SendMessage("LoadingGame");
         if (LoadingMatchText) LoadingMatchText!.Text = "";
 
-        if (ModeChangeFadeOut)
-        {
-            var fade = StartRoutine(nameof(Fade), 0.5f);
-            if (fade != null) yield return fade;
-        }
+        if (ModeChangeFadeOut) yield return StartRoutine(Fade(0.5f), nameof(Fade));
 
         if (Mode <= 0)
         {
@@ -73,7 +69,7 @@ public partial class Menus
         if (GameScript) GameScript!.StopAllRoutines();
         SendMessage("ResetVariables");
         RematchReset();
-        StartRoutine(nameof(Fade), 0f);
+        StartRoutine(Fade(0f), nameof(Fade));
         LoadingGame = false;
         SendMessage("SetupGame", Mode);
     }

@@ -266,7 +266,7 @@ public partial class Menus
                 SendMessage("ButtonWasUntouched", button.Name);
             }
         }
-        if (ActiveScroll) StartRoutine(nameof(ScrollInertia), ActiveScroll);
+        if (ActiveScroll) StartRoutine(ScrollInertia(ActiveScroll!), nameof(ScrollInertia));
         if (!ReleasedTheButton) ReleaseButton();
     }
 

@@ -18,7 +18,7 @@ public partial class Menus
     bool ClaimRunning;
 
     /// <summary>Starts the countdown to the next prize.</summary>
-    public void InitializePrizes() => StartRoutine(nameof(PrizeCounter));
+    public void InitializePrizes() => StartRoutine(PrizeCounter(), nameof(PrizeCounter));
 
     /// <summary>Every second: how long since the last prize, how long until the next.</summary>
     public IEnumerator PrizeCounter()
