@@ -22,6 +22,16 @@ public static partial class Saver
     /// replaces it, and nothing the player had is lost unseen.</summary>
     static readonly bool[] keepAside = new bool[2];
 
+    /// <summary>The main file could not be written since the last write that succeeded (a full
+    /// disk, a read-only folder): what the player does now may be lost.</summary>
+    public static bool WriteFailing { get; private set; }
+
+    /// <summary>The last open found a save file it could not use and loaded neither copy: the
+    /// store started empty as on a first launch, and the unusable file is kept aside.</summary>
+    public static bool StartedOverFromDamage { get; private set; }
+
+    static readonly ReadOutcome[] lastOutcome = new ReadOutcome[2];
+
     /// <summary>The reason of the last failed write that was logged; null once a write succeeds.
     /// An unwritable folder fails every save (the backup about once a minute), and the device has
     /// already said so: one warning per reason is enough.</summary>
@@ -57,7 +67,11 @@ public static partial class Saver
         string path = FilePath(IsBackup);
         if (keepAside[IsBackup ? 1 : 0])
         {
-            if (SafeFile.Exists(path) && !MoveAside(path)) return;
+            if (SafeFile.Exists(path) && !MoveAside(path))
+            {
+                if (!IsBackup) WriteFailing = true;
+                return;
+            }
             keepAside[IsBackup ? 1 : 0] = false;
         }
 
@@ -75,8 +89,9 @@ public static partial class Saver
         int check = CheckValue(sum, written, line.Length);
         if (ShowDebug != 0) Log.Info($"Saver writing {written} entries, sum {sum}, length {line.Length}, check {check}");
 
-        if (Write(path, check.ToString(CultureInfo.InvariantCulture) + "\n" + line + "\n"))
-            saverState = 1;
+        bool saved = Write(path, check.ToString(CultureInfo.InvariantCulture) + "\n" + line + "\n");
+        if (saved) saverState = 1;
+        if (!IsBackup) WriteFailing = !saved;
     }
 
     public static void Open() => Open(false);
@@ -86,13 +101,15 @@ public static partial class Saver
     public static void Open(bool OpenBackup)
     {
         ThePath = Device.PrivateFolder;
-        var outcome = ReadCopy(OpenBackup);
+        var outcome = lastOutcome[OpenBackup ? 1 : 0] = ReadCopy(OpenBackup);
         keepAside[OpenBackup ? 1 : 0] = outcome is not (ReadOutcome.Loaded or ReadOutcome.Missing);
         if (outcome == ReadOutcome.Loaded) saverState = 1;
         else if (!OpenBackup) Open(true);
         // A backup that fails its check still counts as opened (an empty store); one that is
         // missing or unreadable leaves the store unopened, so the next access tries again.
         else if (outcome == ReadOutcome.BadCheck) saverState = 1;
+        if (!OpenBackup)
+            StartedOverFromDamage = outcome != ReadOutcome.Loaded && lastOutcome[1] != ReadOutcome.Loaded && (keepAside[0] || keepAside[1]);
     }
 
     static string FilePath(bool backup)

@@ -360,6 +360,7 @@ public partial class Game
         TurnModel(EquipmentBall, 15);
         TurnModel(EquipmentGlove, 15);
         if (Menus.GameMode != 0) MatchInput();
+        TellAboutTheSave();
     }
 
     static void TurnModel(GameObject? model, float degreesPerSecond)
