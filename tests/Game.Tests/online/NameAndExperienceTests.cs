@@ -110,6 +110,22 @@ public class NameAndExperienceTests : GameTest
         Assert.Equal("K" + new string('k', 18) + "z", Text("LoginName").Text);
     }
 
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(480, 320)]
+    public void AFullLengthNameFitsThePlateAboveTheLevelAndTheBar(int width, int height)
+    {
+        Saver.Set("PlayerName", "Wwwwwwwwwwwwwwwwwwww");
+        using var host = StartMainScene(width, height);
+        host.Frame();
+        Assert.Equal(20, Text("TickerName").Text.Length);
+        var name = Text("TickerName").GetScreenRect();
+        var plate = Texture("TickerPlayer").GetScreenRect();
+        Assert.True(plate.XMin <= name.XMin && name.XMax <= plate.XMax && plate.YMin <= name.YMin && name.YMax <= plate.YMax, $"{name} in {plate}");
+        foreach (var other in new[] { Text("TickerRankValue").GetScreenRect(), Texture("TickerRankTrack").GetScreenRect() })
+            Assert.True(name.YMin >= other.YMax || name.XMax <= other.XMin, $"{name} clear of {other}");
+    }
+
     [Fact]
     public void ANameShorterThanFourCharactersIsRefusedAndNothingIsSaved()
     {
