@@ -66,4 +66,35 @@ public sealed class RunningGameTests
         // Once the first has ended, the profile is free again.
         Assert.Equal(0, game.Run(null, "--headless", "--frames", "5").ExitCode);
     }
+
+    /// <summary>A save file as the game writes it: two lines, each ended, the first a whole number.</summary>
+    static bool IsWhole(byte[] file)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(file);
+        var lines = text.Split('\n');
+        return lines.Length == 3 && lines[2] == "" && int.TryParse(lines[0], System.Globalization.CultureInfo.InvariantCulture, out _);
+    }
+
+    [Fact]
+    public void A_kill_at_any_moment_leaves_the_last_save_or_the_new_one_whole()
+    {
+        using var game = new GameProcess();
+        Assert.Equal(0, game.Run(null, "--headless", "--frames", "60").ExitCode);
+        string save = game.ProfileFile("faults.def");
+        var random = new Random(7);
+        // Each start writes the save again (its first mode switch); a kill lands anywhere in it.
+        for (int run = 0; run < 6; run++)
+        {
+            byte[] before = File.ReadAllBytes(save);
+            using var process = game.Start(null, "--headless", "--frames", "2000000000");
+            Thread.Sleep(random.Next(150, 1200));
+            process.Kill();
+            Assert.True(process.WaitForExit(Patience));
+            byte[] after = File.ReadAllBytes(save);
+            Assert.True(after.AsSpan().SequenceEqual(before) || IsWhole(after), $"run {run}: a torn save of {after.Length} bytes");
+        }
+        // The game reads what is left as its own save: nothing is kept aside as unreadable.
+        Assert.Equal(0, game.Run(null, "--headless", "--frames", "30").ExitCode);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(save)!, "*.unreadable*"));
+    }
 }
