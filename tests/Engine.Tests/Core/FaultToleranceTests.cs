@@ -44,6 +44,7 @@ public class FaultToleranceTests : IDisposable
     [Fact]
     public void An_exception_in_a_handler_does_not_stop_the_next_frame()
     {
+        world.ExpectError("update broke");
         var faulty = new GameObject("Faulty").AddComponent<Faulty>();
         var counter = new GameObject("Counter").AddComponent<Counter>();
         world.Host.RunFrames(3);
@@ -58,6 +59,7 @@ public class FaultToleranceTests : IDisposable
     [Fact]
     public void An_exception_in_a_routine_ends_that_routine_only()
     {
+        world.ExpectError("routine broke");
         var counter = new GameObject("Counter").AddComponent<Counter>();
         var failing = counter.StartRoutine("FailsOnSecondStep")!;
         counter.StartRoutine("Ticks");

@@ -82,6 +82,7 @@ public class MessageTests : IDisposable
     [InlineData(true, true)]
     public void Without_a_receiver_the_send_returns_false_and_logs_only_when_required(bool required, bool logged)
     {
+        world.ExpectError("has no receiver");
         Assert.False(target.SendMessage("Nobody", requireReceiver: required));
         Assert.Equal(logged, Log.Contains("SendMessage Nobody has no receiver!", LogLevel.Error));
     }

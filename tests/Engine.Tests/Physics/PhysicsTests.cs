@@ -364,6 +364,7 @@ public class PhysicsTests : IDisposable
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_others_still_run()
     {
+        test.ExpectError("boom");
         Ground();
         var (_, seen) = Ball(new Vector3(0, 0.5f, 0), Vector3.Zero);
         seen.OnEnter = _ => throw new InvalidOperationException("boom");

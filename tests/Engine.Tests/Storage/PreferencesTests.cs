@@ -117,6 +117,7 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void An_unwritable_folder_is_reported_once_and_the_values_stay_in_memory()
     {
+        world.ExpectError("cannot be");
         // A file where the data folder should be: no folder can be made below it (also for root).
         string blocked = world.PathOf("blocked");
         File.WriteAllText(blocked, "");
