@@ -141,16 +141,13 @@ public partial class Game
         {
             Saver.Set("LaunchedBefore", true);
             Saver.Save();
-            StockOpponentNames();
+            Sport?.StockRs();
             bool tutorialReady = false;
             TutorialMatchReady(ref tutorialReady);
             if (Settings.SupportedLanguage && tutorialReady) firstMode = TutorialMatchMode;
         }
         if (Menu) StartRoutine(Menu!.LoadGame(firstMode));
     }
-
-    /// <summary>Fills the pool of opponent names on the first launch.</summary>
-    partial void StockOpponentNames();
 
     void ScaleMenuModel(GameObject? model, float size)
     {

@@ -13,6 +13,11 @@ public class StartUpTests : GameTest
         Assert.True(Saver.GetBoolean("VibrationAllowed"));
         Assert.Equal(Game.TutorialMode, Menus.GameMode);
         Assert.False(Saver.GetBoolean("ViewedMenuTutorial"));
+        // The opponent name pool is stocked: half the built-in names, each once.
+        var pool = Saver.Get("randos").Split(',');
+        Assert.Equal(53, pool.Length);
+        Assert.Equal(53, pool.Distinct().Count());
+        Assert.All(pool, name => Assert.InRange(name.Length, 4, 20));
     }
 
     [Fact]
@@ -31,6 +36,7 @@ public class StartUpTests : GameTest
     {
         using var host = StartMainScene();
         Assert.False(Menus.IsTutorial);
+        Assert.Equal("", Saver.Get("randos")); // stocked at the first launch only
         Assert.Equal("PLAYER", Text("TickerName").Text);
         Assert.Equal("(1)", Text("TickerRankValue").Text);
         Assert.Equal("Badge1", Texture("TickerBadge").Texture?.Name[..6]);
