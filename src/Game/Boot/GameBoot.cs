@@ -73,6 +73,8 @@ public static class GameBoot
             var profile = new FileInfo(Path.Combine(folder, StartUpProfile));
             if (profile.LinkTarget != null) return Refuse(profile.FullName, "it is a symbolic link");
             if (Directory.Exists(profile.FullName)) return Refuse(profile.FullName, "it is a folder");
+            // Only the owner may change the mode: another user's file fails here.
+            if (profile.Exists) File.SetUnixFileMode(profile.FullName, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return folder;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -45,6 +45,7 @@ public sealed class StartUpCacheTests : IDisposable
         Assert.Equal(used ? Folder : null, folder);
         if (used) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Folder));
         else Assert.True(Log.Contains("is not used", LogLevel.Warning));
+        if (before == "last run's profile") Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Profile));
         Assert.Equal("not the game's", File.ReadAllText(target));
     }
 
