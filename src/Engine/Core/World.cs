@@ -34,6 +34,13 @@ public sealed class World
     /// <summary>Makes this world the one the static facades read.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>The static facades read no world any more if they read this one (its host is
+    /// disposed): what is left of a finished game is no one's current state.</summary>
+    public void Release()
+    {
+        if (current == this) current = null;
+    }
+
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
     public InputState Input { get; }
@@ -42,6 +49,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     /// <summary>The live components of the [Tracked] types, listed by type.</summary>
     public Tracker Tracker { get; } = new();
+    /// <summary>The one random source of this world: the engine's draws and the game's.</summary>
     public RandomSource Random { get; } = new();
     /// <summary>Bodies, colliders, triggers and cloth, stepped once per fixed step.</summary>
     public PhysicsWorld Physics { get; }
@@ -49,6 +57,31 @@ public sealed class World
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
+
+    object?[] states = [];
+
+    /// <summary>This world's own instance of a state type, made on first use. A game keeps what
+    /// lives as long as a session (its settings, the player, the match) here rather than in
+    /// statics: each world starts from fresh state, and two worlds in one process share none.</summary>
+    public T State<T>() where T : class, new()
+    {
+        int slot = StateSlot<T>.Index;
+        if (slot >= states.Length) Array.Resize(ref states, StateSlots.Count);
+        return (T)(states[slot] ??= new T());
+    }
+
+    /// <summary>Numbers the state types as they are first asked for.</summary>
+    static class StateSlots
+    {
+        static int count;
+        public static int Count => Volatile.Read(ref count);
+        public static int Next() => Interlocked.Increment(ref count) - 1;
+    }
+
+    static class StateSlot<T>
+    {
+        public static readonly int Index = StateSlots.Next();
+    }
 
     internal List<GameObject> Roots { get; } = new();
     public IReadOnlyList<GameObject> RootObjects => Roots;

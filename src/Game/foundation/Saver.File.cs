@@ -20,12 +20,12 @@ public static partial class Saver
     /// <summary>Per copy (main, backup): the file was there at the last open but did not load. It
     /// is moved aside before the first write in its place, so a store that could not read it never
     /// replaces it, and nothing the player had is lost unseen.</summary>
-    static readonly bool[] keepAside = new bool[2];
+    static bool[] keepAside => PlayerState.Current.keepAside;
 
     /// <summary>The reason of the last failed write that was logged; null once a write succeeds.
     /// An unwritable folder fails every save (the backup about once a minute), and the device has
     /// already said so: one warning per reason is enough.</summary>
-    internal static string? loggedWriteFailure;
+    internal static string? loggedWriteFailure { get => PlayerState.Current.loggedWriteFailure; set => PlayerState.Current.loggedWriteFailure = value; }
 
     public static void Save() => Save(false);
 
@@ -178,7 +178,7 @@ public static partial class Saver
         Log.Warning($"Saver could not read {Path.GetFileName(path)} ({e.Message}); it is left as it is and moved aside before anything is saved in its place.");
     }
 
-    static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
+    static HashSet<string> reportedUnreadable => PlayerState.Current.reportedUnreadable;
 
     /// <summary>Moves a file that did not load out of the way (<see cref="SafeFile.MoveAside"/>).
     /// False when it cannot be moved: then nothing is written in its place.</summary>

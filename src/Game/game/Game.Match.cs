@@ -160,7 +160,7 @@ public partial class Game
         SeasonOpponent(ref opponent);
         if (opponent < 0 && countries > 1)
         {
-            opponent = Random.Shared.Next(countries - 1);
+            opponent = World.Current.Random.Next(countries - 1);
             if (opponent >= yours) opponent++;
         }
         OpponentCountry = Math.Max(0, opponent);
@@ -527,7 +527,7 @@ public partial class Game
     public void QuitOT(string message)
     {
         IsSingle = true;
-        OppDifficulty = 0.2f + (float)Random.Shared.NextDouble() * 0.3f;
+        OppDifficulty = 0.2f + (float)World.Current.Random.NextDouble() * 0.3f;
         StartRoutine(IsGoalie ? nameof(SimShooter) : nameof(SimGoalie));
     }
 

@@ -36,7 +36,7 @@ public partial class Menus
     /// <summary>Every laid-out text element, in walk order.</summary>
     public List<GuiText> GUITextsArray { get; private set; } = new();
     /// <summary>Canvas UI: the direct children of the canvas root.</summary>
-    public static List<GameObject>? RootParents;
+    public static List<GameObject>? RootParents { get => MenuState.Current.RootParents; set => MenuState.Current.RootParents = value; }
     /// <summary>The legacy element named "-GUICamera" (the VR mirror's).</summary>
     public GameObject? GUICamera { get; private set; }
     /// <summary>1 x 1 black: dark covers and the fade draw it.</summary>

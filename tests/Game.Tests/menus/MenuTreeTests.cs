@@ -242,6 +242,7 @@ public class MenuTreeTests : MenuTest
     public void EveryTextIsShownAtTheOriginForOneFrameThenPutBack()
     {
         Saver.Set("MuteSounds", true);
+        Saver.Save();
         LoadGui("""
             - name: Main 0,0
               position: [0.5, 0.5, 0]

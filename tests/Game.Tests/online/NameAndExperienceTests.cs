@@ -147,7 +147,11 @@ public class NameAndExperienceTests : GameTest
     [Fact]
     public void ASavedNameIsFilteredAgainWhenItIsRead()
     {
-        Saver.Set("PlayerName", "<b>Bad</b>~~_~~_~~Name and a very long tail");
+        using (StartMainScene())
+        {
+            Saver.Set("PlayerName", "<b>Bad</b>~~_~~_~~Name and a very long tail");
+            Saver.Save();
+        }
         using var host = StartMainScene();
         Assert.Equal("Bbadb__name And A Ve", Menus.PlayerName);
     }
