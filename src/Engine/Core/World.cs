@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Kettlark.Engine;
 
@@ -28,7 +29,13 @@ public sealed class World
         Physics = new PhysicsWorld(this);
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoWorld();
+    }
+
+    static World NoWorld() => throw new InvalidOperationException("No world is running.");
     public static bool HasCurrent => current != null;
 
     /// <summary>Makes this world the one the static facades read.</summary>
@@ -58,29 +65,26 @@ public sealed class World
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
+    // A game keeps what lives as long as a session (its settings, the player, the match) in state
+    // objects of this world rather than in statics: each world starts from fresh state, and two
+    // worlds in one process share none. Each state type takes a slot once (a static of its own), so
+    // the static properties that read the current world's state cost an array read.
+    static int stateSlots;
     object?[] states = [];
 
-    /// <summary>This world's own instance of a state type, made on first use. A game keeps what
-    /// lives as long as a session (its settings, the player, the match) here rather than in
-    /// statics: each world starts from fresh state, and two worlds in one process share none.</summary>
-    public T State<T>() where T : class, new()
-    {
-        int slot = StateSlot<T>.Index;
-        if (slot >= states.Length) Array.Resize(ref states, StateSlots.Count);
-        return (T)(states[slot] ??= new T());
-    }
+    /// <summary>A slot for one state type, the same in every world.</summary>
+    public static int NewStateSlot() => Interlocked.Increment(ref stateSlots) - 1;
 
-    /// <summary>Numbers the state types as they are first asked for.</summary>
-    static class StateSlots
-    {
-        static int count;
-        public static int Count => Volatile.Read(ref count);
-        public static int Next() => Interlocked.Increment(ref count) - 1;
-    }
+    /// <summary>This world's state object in the slot; null until one is kept there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? StateAt(int slot) => (uint)slot < (uint)states.Length ? states[slot] : null;
 
-    static class StateSlot<T>
+    /// <summary>Keeps the state object in the slot for the rest of this world's life.</summary>
+    public T KeepState<T>(int slot, T state) where T : class
     {
-        public static readonly int Index = StateSlots.Next();
+        if (slot >= states.Length) Array.Resize(ref states, Volatile.Read(ref stateSlots));
+        states[slot] = state;
+        return state;
     }
 
     internal List<GameObject> Roots { get; } = new();

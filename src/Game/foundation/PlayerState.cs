@@ -7,8 +7,17 @@ namespace SoccerKettlark;
 /// current world's instance.</summary>
 public sealed class PlayerState
 {
-    /// <summary>The running world's instance.</summary>
-    public static PlayerState Current => World.Current.State<PlayerState>();
+    static readonly int Slot = World.NewStateSlot();
+
+    /// <summary>The running world's instance (made when it is first asked for).</summary>
+    public static PlayerState Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.StateAt(Slot) as PlayerState ?? world.KeepState(Slot, new PlayerState());
+        }
+    }
 
     // Saver
     public readonly Dictionary<string, string> myData = new(StringComparer.Ordinal);

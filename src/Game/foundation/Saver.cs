@@ -3,8 +3,8 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
-/// <summary>The game's save store: one process-wide table of text keys and text values with typed
-/// accessors. Every getter and setter opens the store on first use; <see cref="Save()"/> writes it.
+/// <summary>The game's save store: one table per game (in its world's <see cref="PlayerState"/>)
+/// of text keys and text values with typed accessors. Every getter and setter opens the store on first use; <see cref="Save()"/> writes it.
 /// A key must always be read with the accessor family that wrote it.</summary>
 public static partial class Saver
 {

@@ -7,8 +7,17 @@ namespace SoccerKettlark;
 /// those classes read and write the current world's instance.</summary>
 public sealed class SettingsState
 {
-    /// <summary>The running world's instance.</summary>
-    public static SettingsState Current => World.Current.State<SettingsState>();
+    static readonly int Slot = World.NewStateSlot();
+
+    /// <summary>The running world's instance (made when it is first asked for).</summary>
+    public static SettingsState Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.StateAt(Slot) as SettingsState ?? world.KeepState(Slot, new SettingsState());
+        }
+    }
 
     // Settings
     public float DPI;

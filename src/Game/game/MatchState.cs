@@ -8,8 +8,17 @@ namespace SoccerKettlark;
 /// and <see cref="Game"/> that carry these names read and write the current world's instance.</summary>
 public sealed class MatchState
 {
-    /// <summary>The running world's instance.</summary>
-    public static MatchState Current => World.Current.State<MatchState>();
+    static readonly int Slot = World.NewStateSlot();
+
+    /// <summary>The running world's instance (made when it is first asked for).</summary>
+    public static MatchState Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.StateAt(Slot) as MatchState ?? world.KeepState(Slot, new MatchState());
+        }
+    }
 
     // Menus
     public bool IsSim = true;

@@ -8,8 +8,17 @@ namespace SoccerKettlark;
 /// statics of <see cref="Menus"/> read and write the current world's instance.</summary>
 public sealed class MenuState
 {
-    /// <summary>The running world's instance.</summary>
-    public static MenuState Current => World.Current.State<MenuState>();
+    static readonly int Slot = World.NewStateSlot();
+
+    /// <summary>The running world's instance (made when it is first asked for).</summary>
+    public static MenuState Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.StateAt(Slot) as MenuState ?? world.KeepState(Slot, new MenuState());
+        }
+    }
 
     // Menus.Touch
     public CustomTouch[] Touches = [];

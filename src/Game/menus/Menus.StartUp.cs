@@ -7,7 +7,7 @@ public enum AndroidStorefronts { Google = 0, Amazon = 1 }
 
 public partial class Menus
 {
-    /// <summary>A framework instance has woken in this process (cleared again when it is destroyed,
+    /// <summary>A framework instance has woken in this game (cleared again when it is destroyed,
     /// so that a reloaded main scene gets a working framework).</summary>
     public static bool InstanceExists { get => MenuState.Current.InstanceExists; set => MenuState.Current.InstanceExists = value; }
     /// <summary>The woken instance.</summary>
@@ -30,7 +30,7 @@ public partial class Menus
 
     protected override void Awake()
     {
-        // One framework per process: a second one removes its own object and leaves the first alone.
+        // One framework per game: a second one removes its own object and leaves the first alone.
         if (InstanceExists)
         {
             GameObject.Destroy(GameObject);

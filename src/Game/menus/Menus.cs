@@ -5,7 +5,8 @@ namespace SoccerKettlark;
 /// <summary>The menu framework on the main object of the main scene: the menu tree built from the
 /// GUI element names, their layout, the touch scan with button presses, the framework's start-up
 /// and the mode switch. Its public fields are scene settings (the defaults below); the state that
-/// the rest of the game reads and writes lives in its statics. One concern per file:
+/// the rest of the game reads and writes is read through its statics, which keep it in the world's
+/// <see cref="MenuState"/> and <see cref="MatchState"/>. One concern per file:
 /// Menus.StartUp (waking and the storefront), Menus.ModeSwitch (LoadGame, match key and seed),
 /// Menus.Tree, Menus.Layout, Menus.Touch, Menus.Buttons, Menus.Popup, Menus.Rate,
 /// Menus.Loading, Menus.Fade, Menus.Audio and Menus.Hooks (the sections that later features
