@@ -43,7 +43,7 @@ public sealed class World
 
     /// <summary>The static facades read no world any more if they read this one (its host is
     /// disposed): what is left of a finished game is no one's current state.</summary>
-    public void Release()
+    internal void Release()
     {
         if (current == this) current = null;
     }

@@ -20,6 +20,9 @@ public sealed class MenuState
         }
     }
 
+    // Menus.Hooks
+    public bool IsController;
+
     // Menus.Touch
     public CustomTouch[] Touches = [];
     public CustomTouch[] TouchesAll = [];

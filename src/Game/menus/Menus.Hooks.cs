@@ -90,7 +90,7 @@ public partial class Menus
     // Gamepad focus (off in this game: nothing starts the gamepad routine) -------------------------------
 
     /// <summary>A gamepad is connected and drives the focus.</summary>
-    public static readonly bool IsController;
+    public static bool IsController { get => MenuState.Current.IsController; set => MenuState.Current.IsController = value; }
 
     /// <summary>Buttons that had the gamepad focus, the most recent last.</summary>
     public List<GameObject> RecentlyHighlighted { get; private set; } = new();
