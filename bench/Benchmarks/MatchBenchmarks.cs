@@ -74,6 +74,8 @@ public class MatchBenchmarks
     public void ShotInFlight()
     {
         StartGame();
+        // Seeded so that every run measures the same turn: this seed gives the player the first shot.
+        host.World.Random.Seed(3);
         Menus.Menu!.StartRoutine(Menus.Menu.LoadGame(Game.SeasonMode));
         host.RunUntil(() => game.CurrentRound >= 1 && !game.PreventKick, 900);
         host.RunFrames(120);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Kettlark.Engine;
 
@@ -30,11 +31,24 @@ public sealed class World
         Physics = new PhysicsWorld(this);
     }
 
-    public static World Current => current ?? throw new InvalidOperationException("No world is running.");
+    public static World Current
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoWorld();
+    }
+
+    static World NoWorld() => throw new InvalidOperationException("No world is running.");
     public static bool HasCurrent => current != null;
 
     /// <summary>Makes this world the one the static facades read.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>The static facades read no world any more if they read this one (its host is
+    /// disposed): what is left of a finished game is no one's current state.</summary>
+    internal void Release()
+    {
+        if (current == this) current = null;
+    }
 
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
@@ -44,6 +58,7 @@ public sealed class World
     public AudioSystem Audio { get; }
     /// <summary>The live components of the [Tracked] types, listed by type.</summary>
     public Tracker Tracker { get; } = new();
+    /// <summary>The one random source of this world: the engine's draws and the game's.</summary>
     public RandomSource Random { get; } = new();
     /// <summary>Bodies, colliders, triggers and cloth, stepped once per fixed step.</summary>
     public PhysicsWorld Physics { get; }
@@ -61,6 +76,28 @@ public sealed class World
 
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
+
+    // A game keeps what lives as long as a session (its settings, the player, the match) in state
+    // objects of this world rather than in statics: each world starts from fresh state, and two
+    // worlds in one process share none. Each state type takes a slot once (a static of its own), so
+    // the static properties that read the current world's state cost an array read.
+    static int stateSlots;
+    object?[] states = [];
+
+    /// <summary>A slot for one state type, the same in every world.</summary>
+    public static int NewStateSlot() => Interlocked.Increment(ref stateSlots) - 1;
+
+    /// <summary>This world's state object in the slot; null until one is kept there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? StateAt(int slot) => (uint)slot < (uint)states.Length ? states[slot] : null;
+
+    /// <summary>Keeps the state object in the slot for the rest of this world's life.</summary>
+    public T KeepState<T>(int slot, T state) where T : class
+    {
+        if (slot >= states.Length) Array.Resize(ref states, Volatile.Read(ref stateSlots));
+        states[slot] = state;
+        return state;
+    }
 
     internal List<GameObject> Roots { get; } = new();
     public IReadOnlyList<GameObject> RootObjects => Roots;

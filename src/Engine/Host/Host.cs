@@ -111,6 +111,7 @@ public abstract class Host : IDisposable
     public virtual void Dispose()
     {
         World.Shutdown();
+        World.Release();
         GC.SuppressFinalize(this);
     }
 

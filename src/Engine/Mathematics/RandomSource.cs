@@ -2,16 +2,27 @@ using System.Numerics;
 
 namespace Kettlark.Engine;
 
-/// <summary>The world's random draws (wind, noise, start phases). Seeding it makes every later
-/// draw repeat, which tests use to pin what they check.</summary>
-public sealed class RandomSource
+/// <summary>The world's random draws (wind, noise, start phases, the game's dice). It is a
+/// <see cref="System.Random"/>, so code that takes one draws from the world's source; seeding it
+/// makes every later draw repeat, which tests use to pin what they check.</summary>
+public sealed class RandomSource : System.Random
 {
     System.Random random = new();
 
-    /// <summary>The running world's source.</summary>
-    public static RandomSource Shared => World.Current.Random;
-
+    /// <summary>From now on the draws of a <c>new Random(seed)</c>.</summary>
     public void Seed(int seed) => random = new System.Random(seed);
+
+    public override int Next() => random.Next();
+    public override int Next(int maxValue) => random.Next(maxValue);
+    public override int Next(int minValue, int maxValue) => random.Next(minValue, maxValue);
+    public override long NextInt64() => random.NextInt64();
+    public override long NextInt64(long maxValue) => random.NextInt64(maxValue);
+    public override long NextInt64(long minValue, long maxValue) => random.NextInt64(minValue, maxValue);
+    public override double NextDouble() => random.NextDouble();
+    public override float NextSingle() => random.NextSingle();
+    public override void NextBytes(byte[] buffer) => random.NextBytes(buffer);
+    public override void NextBytes(Span<byte> buffer) => random.NextBytes(buffer);
+    protected override double Sample() => random.NextDouble();
 
     /// <summary>From 0 (included) to 1.</summary>
     public float Value => (float)random.NextDouble();

@@ -5,66 +5,51 @@ namespace SoccerKettlark;
 public static class App
 {
     /// <summary>The game is laid out in landscape; nothing changes it.</summary>
-    public static bool IsPortrait;
+    public static bool IsPortrait { get => SettingsState.Current.IsPortrait; set => SettingsState.Current.IsPortrait = value; }
 
     // Identity and ad ids: filled by Initialize.
-    public static string Name = "";
-    public static string BundleDisplayName = "";
+    public static string Name { get => SettingsState.Current.Name; set => SettingsState.Current.Name = value; }
+    public static string BundleDisplayName { get => SettingsState.Current.BundleDisplayName; set => SettingsState.Current.BundleDisplayName = value; }
     /// <summary>The Android package id; it also names the store pages.</summary>
-    public static string BundleID = "";
-    public static string? BundleIDiOS;
-    public static string? BundleIDAndroid;
-    public static string VelmorinURL = "";
+    public static string BundleID { get => SettingsState.Current.BundleID; set => SettingsState.Current.BundleID = value; }
+    public static string? BundleIDiOS { get => SettingsState.Current.BundleIDiOS; set => SettingsState.Current.BundleIDiOS = value; }
+    public static string? BundleIDAndroid { get => SettingsState.Current.BundleIDAndroid; set => SettingsState.Current.BundleIDAndroid = value; }
+    public static string VelmorinURL { get => SettingsState.Current.VelmorinURL; set => SettingsState.Current.VelmorinURL = value; }
     /// <summary>The game folder on the game server and the game's internal name.</summary>
-    public static string SystemName = "";
-    public static string MultiplayerName = "";
-    public static string PushName = "";
-    public static string AppleID = "";
-    public static string AdiOSID = "", AdiOSInterstitialID = "", AdiOSRewardedID = "", AdiOSHouseID = "";
-    public static string AdGoogleID = "", AdGoogleInterstitialID = "", AdGoogleRewardedID = "", AdGoogleHouseID = "";
-    public static string AdAmazonID = "", AdAmazonInterstitialID = "", AdAmazonRewardedID = "", AdAmazonHouseID = "";
-    public static string WindowsStoreBundleID = "";
-    public static string WindowsPhoneBundleID = "";
+    public static string SystemName { get => SettingsState.Current.SystemName; set => SettingsState.Current.SystemName = value; }
+    public static string MultiplayerName { get => SettingsState.Current.MultiplayerName; set => SettingsState.Current.MultiplayerName = value; }
+    public static string PushName { get => SettingsState.Current.PushName; set => SettingsState.Current.PushName = value; }
+    public static string AppleID { get => SettingsState.Current.AppleID; set => SettingsState.Current.AppleID = value; }
+    public static string AdiOSID { get => SettingsState.Current.AdiOSID; set => SettingsState.Current.AdiOSID = value; }
+    public static string AdiOSInterstitialID { get => SettingsState.Current.AdiOSInterstitialID; set => SettingsState.Current.AdiOSInterstitialID = value; }
+    public static string AdiOSRewardedID { get => SettingsState.Current.AdiOSRewardedID; set => SettingsState.Current.AdiOSRewardedID = value; }
+    public static string AdiOSHouseID { get => SettingsState.Current.AdiOSHouseID; set => SettingsState.Current.AdiOSHouseID = value; }
+    public static string AdGoogleID { get => SettingsState.Current.AdGoogleID; set => SettingsState.Current.AdGoogleID = value; }
+    public static string AdGoogleInterstitialID { get => SettingsState.Current.AdGoogleInterstitialID; set => SettingsState.Current.AdGoogleInterstitialID = value; }
+    public static string AdGoogleRewardedID { get => SettingsState.Current.AdGoogleRewardedID; set => SettingsState.Current.AdGoogleRewardedID = value; }
+    public static string AdGoogleHouseID { get => SettingsState.Current.AdGoogleHouseID; set => SettingsState.Current.AdGoogleHouseID = value; }
+    public static string AdAmazonID { get => SettingsState.Current.AdAmazonID; set => SettingsState.Current.AdAmazonID = value; }
+    public static string AdAmazonInterstitialID { get => SettingsState.Current.AdAmazonInterstitialID; set => SettingsState.Current.AdAmazonInterstitialID = value; }
+    public static string AdAmazonRewardedID { get => SettingsState.Current.AdAmazonRewardedID; set => SettingsState.Current.AdAmazonRewardedID = value; }
+    public static string AdAmazonHouseID { get => SettingsState.Current.AdAmazonHouseID; set => SettingsState.Current.AdAmazonHouseID = value; }
+    public static string WindowsStoreBundleID { get => SettingsState.Current.WindowsStoreBundleID; set => SettingsState.Current.WindowsStoreBundleID = value; }
+    public static string WindowsPhoneBundleID { get => SettingsState.Current.WindowsPhoneBundleID; set => SettingsState.Current.WindowsPhoneBundleID = value; }
 
     /// <summary>Board number = row + 1; the ID is also the saved int key of the statistic.</summary>
-    public static LeaderboardClass[] Leaderboards =
-    [
-        new("Total Wins", "totalWins", "skt3.board.total_wins", false, false),
-        new("Games Played", "gamesPlayed", "skt3.board.games_played", false, false),
-        new("Level", "level", "skt3.board.level", false, false),
-        new("Season Championships", "seasonChampionships", "skt3.board.season_championships", false, false),
-        new("Goals", "goals", "skt3.board.goals", false, false),
-        new("Saves", "saves", "skt3.board.saves", false, false),
-        new("Friends", "friends", "skt3.board.friends", false, false),
-    ];
+    public static LeaderboardClass[] Leaderboards => SettingsState.Current.Leaderboards;
 
     /// <summary>Names and descriptions are localisation keys; the value is gold.</summary>
-    public static AchievementClass[] Achievements =
-    [
-        new("Baby Steps", "Play a match", "playAMatch", "skt3.achievement.play_a_match", 5, 0, false),
-        new("Friendly", "1 person entered your code", "friend1", "skt3.achievement.friend_1", 200, 1, false),
-        new("Glory", "Win 100 matches", "wins1", "skt3.achievement.wins_1", 500, 2, false),
-        new("Veteran", "Reach level 10", "level1", "skt3.achievement.level_1", 250, 3, false),
-        new("All Star", "Reach level 30", "level2", "skt3.achievement.level_2", 1000, 4, false),
-    ];
+    public static AchievementClass[] Achievements => SettingsState.Current.Achievements;
 
     /// <summary>The maker's other apps. One package id serves both Android stores; an empty id
     /// keeps the app out of that store.</summary>
-    public static MoreApp[] MoreApps =
-    [
-        new("BasketballKettlark", "1460213301", "com.velmorin.basketballkettlark", "com.velmorin.basketballkettlark", "", ""),
-        new("HockeyKettlark", "1460213302", "com.velmorin.hockeykettlark", "com.velmorin.hockeykettlark", "", ""),
-        new("TennisKettlark", "1460213303", "com.velmorin.tenniskettlark", "com.velmorin.tenniskettlark", "", ""),
-        new("GolfKettlark", "", "com.velmorin.golfkettlark", "com.velmorin.golfkettlark", "", ""),
-        new("BaseballKettlark", "1460213305", "", "", "", ""),
-        new("CricketKettlark", "1460213306", "com.velmorin.cricketkettlark", "com.velmorin.cricketkettlark", "", ""),
-    ];
+    public static MoreApp[] MoreApps => SettingsState.Current.MoreApps;
 
     /// <summary>System language names, in order of preference.</summary>
-    public static string[] SupportedLanguages = ["English", "Spanish", "French", "Chinese"];
+    public static readonly string[] SupportedLanguages = ["English", "Spanish", "French", "Chinese"];
 
     /// <summary>Nothing is unlocked for gold in this game.</summary>
-    public static UnlockClass[] Unlocks = [];
+    public static readonly UnlockClass[] Unlocks = [];
 
     /// <summary>Fills the identity strings and ad ids. The edition flag only takes the ads away: the
     /// package id and the game name name the save folder and the server folder, so they stay.</summary>

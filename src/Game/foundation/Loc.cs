@@ -12,10 +12,10 @@ public static class Loc
     static readonly char[] LineBreaks = ['\r', '\n'];
 
     /// <summary>Lower-cased key to text; replaced as a whole by every load.</summary>
-    public static Dictionary<string, string> LocalizationDictionary = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> LocalizationDictionary { get => SettingsState.Current.LocalizationDictionary; set => SettingsState.Current.LocalizationDictionary = value; }
 
     /// <summary>When set, a missing key is logged.</summary>
-    public static bool ShowWarnings;
+    public static bool ShowWarnings { get => SettingsState.Current.ShowWarnings; set => SettingsState.Current.ShowWarnings = value; }
 
     public static string L(string key)
     {

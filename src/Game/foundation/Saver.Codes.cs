@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
@@ -55,7 +56,7 @@ public static partial class Saver
 
     static int EncodeBool(bool value)
     {
-        int r = Random.Shared.Next(BoolLow, BoolHigh + 1);
+        int r = World.Current.Random.Next(BoolLow, BoolHigh + 1);
         if ((r % 2 == 1) != value) r++;
         return r;
     }

@@ -15,27 +15,27 @@ public static partial class Saver
     /// is not a save file and is treated as unreadable.</summary>
     const int MaxFileBytes = 16 << 20;
 
-    enum ReadOutcome { Loaded, Missing, Unreadable, BadFirstLine, BadCheck }
+    internal enum ReadOutcome { Loaded, Missing, Unreadable, BadFirstLine, BadCheck }
 
     /// <summary>Per copy (main, backup): the file was there at the last open but did not load. It
     /// is moved aside before the first write in its place, so a store that could not read it never
     /// replaces it, and nothing the player had is lost unseen.</summary>
-    static readonly bool[] keepAside = new bool[2];
+    static bool[] keepAside => PlayerState.Current.keepAside;
 
     /// <summary>The main file could not be written since the last write that succeeded (a full
     /// disk, a read-only folder): what the player does now may be lost.</summary>
-    public static bool WriteFailing { get; private set; }
+    public static bool WriteFailing { get => PlayerState.Current.WriteFailing; private set => PlayerState.Current.WriteFailing = value; }
 
     /// <summary>The last open found a save file it could not use and loaded neither copy: the
     /// store started empty as on a first launch, and the unusable file is kept aside.</summary>
-    public static bool StartedOverFromDamage { get; private set; }
+    public static bool StartedOverFromDamage { get => PlayerState.Current.StartedOverFromDamage; private set => PlayerState.Current.StartedOverFromDamage = value; }
 
-    static readonly ReadOutcome[] lastOutcome = new ReadOutcome[2];
+    static ReadOutcome[] lastOutcome => PlayerState.Current.lastOutcome;
 
     /// <summary>The reason of the last failed write that was logged; null once a write succeeds.
     /// An unwritable folder fails every save (the backup about once a minute), and the device has
     /// already said so: one warning per reason is enough.</summary>
-    internal static string? loggedWriteFailure;
+    internal static string? loggedWriteFailure { get => PlayerState.Current.loggedWriteFailure; set => PlayerState.Current.loggedWriteFailure = value; }
 
     /// <summary>Marks the main file for writing. During a frame it is written once, at the frame's
     /// end, however many changes asked for it (a game over changes gold, experience, statistics
@@ -51,7 +51,7 @@ public static partial class Saver
         else Save(false);
     }
 
-    static bool mainWriteMarked;
+    static bool mainWriteMarked { get => PlayerState.Current.mainWriteMarked; set => PlayerState.Current.mainWriteMarked = value; }
     static readonly Action WriteMarkedMain = static () =>
     {
         if (mainWriteMarked) Save(false);
@@ -219,7 +219,7 @@ public static partial class Saver
         Log.Warning($"Saver could not read {Path.GetFileName(path)} ({e.Message}); it is left as it is and moved aside before anything is saved in its place.");
     }
 
-    static readonly HashSet<string> reportedUnreadable = new(StringComparer.Ordinal);
+    static HashSet<string> reportedUnreadable => PlayerState.Current.reportedUnreadable;
 
     /// <summary>Moves a file that did not load out of the way (<see cref="SafeFile.MoveAside"/>).
     /// False when it cannot be moved: then nothing is written in its place.</summary>

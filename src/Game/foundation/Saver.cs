@@ -3,24 +3,24 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
-/// <summary>The game's save store: one process-wide table of text keys and text values with typed
-/// accessors. Every getter and setter opens the store on first use; <see cref="Save()"/> writes it.
+/// <summary>The game's save store: one table per game (in its world's <see cref="PlayerState"/>)
+/// of text keys and text values with typed accessors. Every getter and setter opens the store on first use; <see cref="Save()"/> writes it.
 /// A key must always be read with the accessor family that wrote it.</summary>
 public static partial class Saver
 {
     /// <summary>The entries (unordered).</summary>
-    public static readonly Dictionary<string, string> myData = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> myData => PlayerState.Current.myData;
 
     public const string fileName = "faults.def";
 
     /// <summary>0 not loaded, 1 loaded and unchanged since the last write, 2 changed since then.</summary>
-    public static int saverState;
+    public static int saverState { get => PlayerState.Current.saverState; set => PlayerState.Current.saverState = value; }
 
     /// <summary>Folder of the save file and its backup; set at every open.</summary>
-    public static string ThePath = "";
+    public static string ThePath { get => PlayerState.Current.ThePath; set => PlayerState.Current.ThePath = value; }
 
     /// <summary>When non-zero, opening and saving log their counts and sums.</summary>
-    public static int ShowDebug;
+    public static int ShowDebug { get => PlayerState.Current.ShowDebug; set => PlayerState.Current.ShowDebug = value; }
 
     // Getters ------------------------------------------------------------------------------------
 

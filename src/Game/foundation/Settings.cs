@@ -11,24 +11,24 @@ public sealed class Settings : Component
     const float BackupHoldAfterFocusLoss = 2;
     const float ReferenceLong = 480, ReferenceShort = 320;
 
-    public static float DPI;
+    public static float DPI { get => SettingsState.Current.DPI; set => SettingsState.Current.DPI = value; }
     /// <summary>Screen scale against the 480 x 320 reference screen.</summary>
-    public static float Scale;
+    public static float Scale { get => SettingsState.Current.Scale; set => SettingsState.Current.Scale = value; }
     /// <summary>Image-name suffix of the scale: "", "@2x" or "@2x~ipad".</summary>
-    public static string Suffix = "";
+    public static string Suffix { get => SettingsState.Current.Suffix; set => SettingsState.Current.Suffix = value; }
     /// <summary>Divisor that goes with the suffix: 1, 2 or 4.</summary>
-    public static int SuffixInteger = 1;
-    public static int Quality;
+    public static int SuffixInteger { get => SettingsState.Current.SuffixInteger; set => SettingsState.Current.SuffixInteger = value; }
+    public static int Quality { get => SettingsState.Current.Quality; set => SettingsState.Current.Quality = value; }
     /// <summary>The chosen language name; names the folder of the localisation file.</summary>
-    public static string Language = "";
+    public static string Language { get => SettingsState.Current.Language; set => SettingsState.Current.Language = value; }
     /// <summary>The device identifier sent to the game server.</summary>
-    public static string DeviceID = "";
-    public static bool SupportedLanguage;
+    public static string DeviceID { get => SettingsState.Current.DeviceID; set => SettingsState.Current.DeviceID = value; }
+    public static bool SupportedLanguage { get => SettingsState.Current.SupportedLanguage; set => SettingsState.Current.SupportedLanguage = value; }
     /// <summary>The edition flag.</summary>
-    public static bool IsPro;
-    public static bool RetrievedPro;
+    public static bool IsPro { get => SettingsState.Current.IsPro; set => SettingsState.Current.IsPro = value; }
+    public static bool RetrievedPro { get => SettingsState.Current.RetrievedPro; set => SettingsState.Current.RetrievedPro = value; }
     public const string ProPath = "Velmorin/ProSetting";
-    public static bool ChineseTraditional;
+    public static bool ChineseTraditional { get => SettingsState.Current.ChineseTraditional; set => SettingsState.Current.ChineseTraditional = value; }
 
     /// <summary>Game time of the last backup (double, like the clock: a float would stop
     /// telling the minutes apart after weeks of uptime).</summary>
@@ -63,16 +63,17 @@ public sealed class Settings : Component
         SetLanguage();
     }
 
-    /// <summary>The per-process part of waking: the edition flag and the registers, once.</summary>
+    /// <summary>The per-session part of waking: the edition flag and the registers, once.</summary>
     public static void Initialize()
     {
         if (RetrievedPro) return;
         RetrievedPro = true;
         // The flag is absent in the normal edition: no warning for that.
         var flag = Resources.LoadText(ProPath, optional: true);
-        IsPro = false;
-        if (flag != null && !bool.TryParse(flag.Text, out IsPro))
+        bool pro = false;
+        if (flag != null && !bool.TryParse(flag.Text, out pro))
             Log.Warning($"{ProPath} holds neither True nor False; the edition flag stays off.");
+        IsPro = pro;
         App.Initialize();
     }
 

@@ -29,6 +29,6 @@ public sealed class BallCollision : Component
         Game.HitGlove = true;
         var v = body.Velocity;
         body.Velocity = new System.Numerics.Vector3(v.X * 0.25f, v.Y, -MathF.Abs(v.Z / 6));
-        if (Source && Save.Length > 0) Source!.PlayOneShot(Save[Random.Shared.Next(Save.Length)], 0.2f);
+        if (Source && Save.Length > 0) Source!.PlayOneShot(Save[World.Current.Random.Next(Save.Length)], 0.2f);
     }
 }

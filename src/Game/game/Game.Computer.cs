@@ -11,8 +11,8 @@ public partial class Game
     /// <summary>The computer shooter's curve (the season sets it per opponent).</summary>
     public float OppBallCurve;
 
-    /// <summary>The computer's dice; tests give it a seed.</summary>
-    internal static Random Dice = new();
+    /// <summary>The computer's dice: the world's random source (tests seed it).</summary>
+    internal static Random Dice => World.Current.Random;
 
     static float Range(float min, float max) => min + (float)Dice.NextDouble() * (max - min);
 

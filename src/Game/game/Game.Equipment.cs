@@ -23,41 +23,24 @@ public partial class Game
     public float YourBallPower;
     public float YourBallCurve;
 
-    public GameObject? EquipmentMenu;
-    public GuiText?[] EquipmentStatNames = [];
-    public GuiText?[] EquipmentStatValues = [];
-    public GuiTexture?[] EquipmentFills = [];
-    public GameObject? EquipmentUnlockMenu;
-    public GuiTexture?[] EquipmentButtons = [];
-    public GuiTexture?[] EquipmentChecks = [];
-    public GuiTexture?[] EquipmentUnlockBadges = [];
+    [MenuNode("Equipment")] public GameObject? EquipmentMenu;
+    [MenuElements("EquipmentStatName")] public GuiText?[] EquipmentStatNames = [];
+    [MenuElements("EquipmentStatValue")] public GuiText?[] EquipmentStatValues = [];
+    [MenuElements("EquipmentFill")] public GuiTexture?[] EquipmentFills = [];
+    [MenuNode("EquipmentUnlock")] public GameObject? EquipmentUnlockMenu;
+    [MenuElements("EquipmentButton", Count = TierCount)] public GuiTexture?[] EquipmentButtons = [];
+    [MenuElements("EquipmentCheck", Count = TierCount)] public GuiTexture?[] EquipmentChecks = [];
+    [MenuElements("EquipmentUnlockBadge", Count = TierCount)] public GuiTexture?[] EquipmentUnlockBadges = [];
     /// <summary>The shown item's country: its name and flag.</summary>
-    public GuiText? EquipmentItemName;
-    public GuiTexture? EquipmentFlag;
+    [MenuElement("EquipmentItemName")] public GuiText? EquipmentItemName;
+    [MenuElement("EquipmentFlag")] public GuiTexture? EquipmentFlag;
     /// <summary>The two kind tabs; the one on view stands out.</summary>
-    public GuiTexture? EquipmentKindBall;
-    public GuiTexture? EquipmentKindGlove;
+    [MenuElement("EquipmentKindBall")] public GuiTexture? EquipmentKindBall;
+    [MenuElement("EquipmentKindGlove")] public GuiTexture? EquipmentKindGlove;
 
     /// <summary>The looks of a side (the match concern draws them on the ball and gloves).</summary>
     partial void ChooseBall(bool IsYou, int Type, int Tier);
     partial void ChooseGlove(bool IsYou, int Type, int Tier);
-
-    void BindEquipmentScreen()
-    {
-        EquipmentMenu = MenuNode("Equipment");
-        EquipmentUnlockMenu = MenuNode("EquipmentUnlock");
-        int stats = Sport?.Equipment.Max(e => e.StatNames.Length) ?? 0;
-        EquipmentStatNames = Numbered<GuiText>("EquipmentStatName", stats);
-        EquipmentStatValues = Numbered<GuiText>("EquipmentStatValue", stats);
-        EquipmentFills = Numbered<GuiTexture>("EquipmentFill", stats);
-        EquipmentButtons = Numbered<GuiTexture>("EquipmentButton", TierCount);
-        EquipmentChecks = Numbered<GuiTexture>("EquipmentCheck", TierCount);
-        EquipmentUnlockBadges = Numbered<GuiTexture>("EquipmentUnlockBadge", TierCount);
-        EquipmentItemName = Element<GuiText>("EquipmentItemName");
-        EquipmentFlag = Element<GuiTexture>("EquipmentFlag");
-        EquipmentKindBall = Element<GuiTexture>("EquipmentKindBall");
-        EquipmentKindGlove = Element<GuiTexture>("EquipmentKindGlove");
-    }
 
     Equipment[] Kinds => Sport?.Equipment ?? [];
 
@@ -179,9 +162,6 @@ public partial class Game
 
     static T? At<T>(T?[] elements, int index) where T : class => index < elements.Length ? elements[index] : null;
 
-    /// <summary>The elements Name0, Name1 ... by number; null where the screen has none.</summary>
-    T?[] Numbered<T>(string name, int count) where T : GuiElement =>
-        Enumerable.Range(0, count).Select(i => Element<T>(name + i)).ToArray();
 
     // Countries ---------------------------------------------------------------------------------------
 

@@ -168,7 +168,7 @@ public partial class Game
         }
         if (BallForce) BallForce!.Force = BallForce.Force with { X = Curve };
 
-        if (KickSounds.Length > 0) PlayEffect(KickSounds[Random.Shared.Next(KickSounds.Length)], 0.8f);
+        if (KickSounds.Length > 0) PlayEffect(KickSounds[World.Current.Random.Next(KickSounds.Length)], 0.8f);
 
         if (IsYou)
         {

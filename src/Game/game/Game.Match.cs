@@ -56,9 +56,13 @@ public partial class Game
 
     // Score bar, bound by name from the menu tree. HUDResult 0..9 are the shot marks: 9..5 the
     // left side, 4..0 the right.
-    public GuiTexture?[] HUDResult = [];
-    public GuiText? ScoreFontLeft, ScoreFontRight, NameFontLeft, NameFontRight;
-    public GuiTexture? ScoreCountryLeft, ScoreCountryRight;
+    [MenuElements("HUDResult", Count = 10)] public GuiTexture?[] HUDResult = [];
+    [MenuElement("ScoreFontLeft")] public GuiText? ScoreFontLeft;
+    [MenuElement("ScoreFontRight")] public GuiText? ScoreFontRight;
+    [MenuElement("NameFontLeft")] public GuiText? NameFontLeft;
+    [MenuElement("NameFontRight")] public GuiText? NameFontRight;
+    [MenuElement("ScoreCountryLeft")] public GuiTexture? ScoreCountryLeft;
+    [MenuElement("ScoreCountryRight")] public GuiTexture? ScoreCountryRight;
     GuiText? ScoreFontYou, ScoreFontOpp;
     /// <summary>Each side's five marks in shot order, filled per match from HUDResult.</summary>
     GuiTexture?[] HUDResultYou = new GuiTexture?[5], HUDResultOpp = new GuiTexture?[5];
@@ -68,14 +72,22 @@ public partial class Game
     public AudioClip? CrowdCheer, CrowdBoo, Swish, Gong;
 
     // Tutorial overlay (bound by name).
-    public GameObject? TutorialMenu;
-    public GuiText? TutorialText;
-    public GuiTexture? Tutorial0, Tutorial1, Tutorial2;
+    [MenuNode("Tutorial")] public GameObject? TutorialMenu;
+    [MenuElement("TutorialText")] public GuiText? TutorialText;
+    [MenuElement("Tutorial0")] public GuiTexture? Tutorial0;
+    [MenuElement("Tutorial1")] public GuiTexture? Tutorial1;
+    [MenuElement("Tutorial2")] public GuiTexture? Tutorial2;
 
     // Versus card before an online match (bound by name).
-    public GameObject? VersusMenu;
-    public GuiTexture? VersusBadgeYou, VersusBadgeOpp, VersusCountryYou, VersusCountryOpp;
-    public GuiText? VersusNameYou, VersusNameOpp, VersusRankYou, VersusRankOpp;
+    [MenuNode("Versus")] public GameObject? VersusMenu;
+    [MenuElement("VersusBadgeYou")] public GuiTexture? VersusBadgeYou;
+    [MenuElement("VersusBadgeOpp")] public GuiTexture? VersusBadgeOpp;
+    [MenuElement("VersusCountryYou")] public GuiTexture? VersusCountryYou;
+    [MenuElement("VersusCountryOpp")] public GuiTexture? VersusCountryOpp;
+    [MenuElement("VersusNameYou")] public GuiText? VersusNameYou;
+    [MenuElement("VersusNameOpp")] public GuiText? VersusNameOpp;
+    [MenuElement("VersusRankYou")] public GuiText? VersusRankYou;
+    [MenuElement("VersusRankOpp")] public GuiText? VersusRankOpp;
 
     /// <summary>The goal sits on the left side of the score bar's marks.</summary>
     static readonly int[] LeftMarks = [9, 8, 7, 6, 5], RightMarks = [4, 3, 2, 1, 0];
@@ -86,7 +98,6 @@ public partial class Game
     {
         // No way into a match may inherit a pause.
         Time.TimeScale = 1;
-        BindMatchScreens();
         // The first match of any kind completes "Baby Steps".
         Menu!.Achievement("playAMatch", 100);
         // The pitch shows only the match's own screens.
@@ -124,33 +135,6 @@ public partial class Game
         if (Menus.IsSim) StartReplay();
     }
 
-    /// <summary>The match's screen elements by their names in the menu tree.</summary>
-    void BindMatchScreens()
-    {
-        if (!Menu || Menus.NewUI) return;
-        HUDResult = Enumerable.Range(0, 10).Select(i => Element<GuiTexture>("HUDResult" + i)).ToArray();
-        ScoreFontLeft = Element<GuiText>("ScoreFontLeft");
-        ScoreFontRight = Element<GuiText>("ScoreFontRight");
-        NameFontLeft = Element<GuiText>("NameFontLeft");
-        NameFontRight = Element<GuiText>("NameFontRight");
-        ScoreCountryLeft = Element<GuiTexture>("ScoreCountryLeft");
-        ScoreCountryRight = Element<GuiTexture>("ScoreCountryRight");
-        TutorialMenu = MenuNode("Tutorial");
-        TutorialText = Element<GuiText>("TutorialText");
-        Tutorial0 = Element<GuiTexture>("Tutorial0");
-        Tutorial1 = Element<GuiTexture>("Tutorial1");
-        Tutorial2 = Element<GuiTexture>("Tutorial2");
-        VersusMenu = MenuNode("Versus");
-        VersusBadgeYou = Element<GuiTexture>("VersusBadgeYou");
-        VersusBadgeOpp = Element<GuiTexture>("VersusBadgeOpp");
-        VersusCountryYou = Element<GuiTexture>("VersusCountryYou");
-        VersusCountryOpp = Element<GuiTexture>("VersusCountryOpp");
-        VersusNameYou = Element<GuiText>("VersusNameYou");
-        VersusNameOpp = Element<GuiText>("VersusNameOpp");
-        VersusRankYou = Element<GuiText>("VersusRankYou");
-        VersusRankOpp = Element<GuiText>("VersusRankOpp");
-    }
-
     /// <summary>The opponent of a match against the computer: the season's next team when the
     /// season knows it, else a country other than the player's; names are the two countries'.</summary>
     void SetupComputerOpponent()
@@ -161,7 +145,7 @@ public partial class Game
         SeasonOpponent(ref opponent);
         if (opponent < 0 && countries > 1)
         {
-            opponent = Random.Shared.Next(countries - 1);
+            opponent = World.Current.Random.Next(countries - 1);
             if (opponent >= yours) opponent++;
         }
         OpponentCountry = Math.Max(0, opponent);
@@ -478,7 +462,6 @@ public partial class Game
     {
         if (Menus.GameMode == 0 && Mode == 1)
         {
-            BindMatchScreens();
             Menu!.RestartMenus();
             if (VersusMenu) VersusMenu!.SetActive(true);
             int level = Menus.Level();
@@ -528,7 +511,7 @@ public partial class Game
     public void QuitOT(string message)
     {
         IsSingle = true;
-        OppDifficulty = 0.2f + (float)Random.Shared.NextDouble() * 0.3f;
+        OppDifficulty = 0.2f + (float)World.Current.Random.NextDouble() * 0.3f;
         StartComputerSide();
     }
 

@@ -1,3 +1,5 @@
+using Kettlark.Engine;
+
 namespace SoccerKettlark;
 
 // The player hears when progress is at risk: a save that could not be read (kept aside, the game
@@ -8,6 +10,7 @@ namespace SoccerKettlark;
 public partial class Game
 {
     bool toldSaveStartedOver, toldSaveFailing;
+    [MenuNode("Popup")] public GameObject? PopupMenu;
 
     void TellAboutTheSave()
     {
@@ -15,8 +18,7 @@ public partial class Game
         bool startedOver = Saver.StartedOverFromDamage && !toldSaveStartedOver && Menus.GameMode is 0 or TutorialMatchMode;
         bool failing = Saver.WriteFailing && !toldSaveFailing && Menus.GameMode == 0;
         if (!startedOver && !failing) return;
-        var popup = MenuNode("Popup");
-        if (!popup || popup!.ActiveInHierarchy) return;
+        if (!PopupMenu || PopupMenu!.ActiveInHierarchy) return;
         if (startedOver)
         {
             toldSaveStartedOver = true;

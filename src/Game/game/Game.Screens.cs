@@ -20,45 +20,24 @@ public partial class Game
     /// <summary>The country on view on the country screen.</summary>
     int CountryVisible;
 
-    public GameObject? CountryMenu;
-    public GuiText? CountryName;
-    public GuiTexture? CountryBar;
-    public GuiTexture? CountryFlag;
-    public GameObject? SettingsVibration;
-    public GuiText? SettingsVibrationText;
-    public GameObject? ProfileMenu;
-    public GuiText? ProfileName;
-    public GuiText? ProfileRank;
-    public GuiTexture? ProfileBadge;
-    public GuiText? ProfileStatValues;
-    public GuiText? FriendBonusValue;
-    public GuiTexture? StorePrize;
-    public GuiText? StorePrizeText;
-    public GuiTexture?[] StorePrizeIcons = [];
+    [MenuNode("Country")] public GameObject? CountryMenu;
+    [MenuElement("CountryName")] public GuiText? CountryName;
+    [MenuElement("CountryBar")] public GuiTexture? CountryBar;
+    [MenuElement("CountryFlag")] public GuiTexture? CountryFlag;
+    [MenuElement("SettingsVibration")] public GameObject? SettingsVibration;
+    [MenuElement("SettingsVibrationText")] public GuiText? SettingsVibrationText;
+    [MenuNode("Profile")] public GameObject? ProfileMenu;
+    [MenuElement("ProfileName")] public GuiText? ProfileName;
+    [MenuElement("ProfileRank")] public GuiText? ProfileRank;
+    [MenuElement("ProfileBadge")] public GuiTexture? ProfileBadge;
+    [MenuElement("ProfileStatValues")] public GuiText? ProfileStatValues;
+    [MenuElement("FriendBonusValue")] public GuiText? FriendBonusValue;
+    [MenuElement("StorePrize")] public GuiTexture? StorePrize;
+    [MenuElement("StorePrizeText")] public GuiText? StorePrizeText;
+    [MenuElements("StorePrizeIcon")] public GuiTexture?[] StorePrizeIcons = [];
     /// <summary>The dim coin under each day's icon, shown while the day is still to come.</summary>
-    public GuiTexture?[] StorePrizeSlots = [];
-    public GuiText? StorePrizePayouts;
-
-    void BindMenuScreens()
-    {
-        CountryMenu = MenuNode("Country");
-        CountryName = Element<GuiText>("CountryName");
-        CountryBar = Element<GuiTexture>("CountryBar");
-        CountryFlag = Element<GuiTexture>("CountryFlag");
-        SettingsVibration = Element<GuiTexture>("SettingsVibration")?.GameObject;
-        SettingsVibrationText = Element<GuiText>("SettingsVibrationText");
-        ProfileMenu = MenuNode("Profile");
-        ProfileName = Element<GuiText>("ProfileName");
-        ProfileRank = Element<GuiText>("ProfileRank");
-        ProfileBadge = Element<GuiTexture>("ProfileBadge");
-        ProfileStatValues = Element<GuiText>("ProfileStatValues");
-        FriendBonusValue = Element<GuiText>("FriendBonusValue");
-        StorePrize = Element<GuiTexture>("StorePrize");
-        StorePrizeText = Element<GuiText>("StorePrizeText");
-        StorePrizeIcons = Numbered<GuiTexture>("StorePrizeIcon", LoginPrizes.Length);
-        StorePrizeSlots = Numbered<GuiTexture>("StorePrizeSlot", LoginPrizes.Length);
-        StorePrizePayouts = Element<GuiText>("StorePrizePayouts");
-    }
+    [MenuElements("StorePrizeSlot")] public GuiTexture?[] StorePrizeSlots = [];
+    [MenuElement("StorePrizePayouts")] public GuiText? StorePrizePayouts;
 
     /// <summary>The play menu: season, online or back.</summary>
     public void ShowPlay()

@@ -41,13 +41,13 @@ public partial class Game
 
     // Screen groups, bound by name from the menu tree when the game starts ---------------------------
 
-    public GameObject? MainMenu;
-    public GameObject? TickerMenu;
-    public GuiText? TickerName;
-    public GuiText? TickerCurrencyText;
-    public GuiText? TickerRankValue;
-    public GuiTexture? TickerRankFill;
-    public GuiTexture? TickerBadge;
+    [MenuNode("Main")] public GameObject? MainMenu;
+    [MenuNode("Ticker")] public GameObject? TickerMenu;
+    [MenuElement("TickerName")] public GuiText? TickerName;
+    [MenuElement("TickerCurrencyText")] public GuiText? TickerCurrencyText;
+    [MenuElement("TickerRankValue")] public GuiText? TickerRankValue;
+    [MenuElement("TickerRankFill")] public GuiTexture? TickerRankFill;
+    [MenuElement("TickerBadge")] public GuiTexture? TickerBadge;
     /// <summary>Miss and goal marks of the score bar, and the achievement trophies.</summary>
     Texture? HUDX, HUDO;
     Texture?[] Trophies = [];
@@ -82,7 +82,8 @@ public partial class Game
     {
         Menu = GetComponent<Menus>();
         Sport = GetComponent<Sports>();
-        BindScreens();
+        // Every screen element by its name: the framework built the tree when it woke.
+        if (Menu && !Menus.NewUI) MenuBinder.Bind(this, Menu!);
 
         NameCountries();
         MostExtreme = ComputeMostExtreme();
@@ -364,27 +365,4 @@ public partial class Game
     {
         if (model) model!.Transform.Rotate(new Vector3(0, degreesPerSecond * Time.DeltaTime, 0), inWorld: true);
     }
-
-    /// <summary>Binds the screen elements by their names in the menu tree (the tree is built when
-    /// the framework wakes, before the game starts).</summary>
-    void BindScreens()
-    {
-        if (!Menu || Menus.NewUI) return;
-        MainMenu = MenuNode("Main");
-        TickerMenu = MenuNode("Ticker");
-        TickerName = Element<GuiText>("TickerName");
-        TickerCurrencyText = Element<GuiText>("TickerCurrencyText");
-        TickerRankValue = Element<GuiText>("TickerRankValue");
-        TickerRankFill = Element<GuiTexture>("TickerRankFill");
-        TickerBadge = Element<GuiTexture>("TickerBadge");
-        BindEquipmentScreen();
-        BindMenuScreens();
-    }
-
-    /// <summary>The menu node of that name (the first in walk order), shown or hidden.</summary>
-    GameObject? MenuNode(string name) => Menu!.Parents.FirstOrDefault(p => p && p.Name == name);
-
-    /// <summary>The element of that name (the first in walk order), shown or hidden.</summary>
-    T? Element<T>(string name) where T : GuiElement =>
-        Menu!.Children.FirstOrDefault(c => c && c.Name == name)?.GetComponent<T>();
 }

@@ -9,11 +9,11 @@ namespace SoccerKettlark;
 public partial class Game : Component
 {
     /// <summary>The menu framework and the season model of the main object, bound at start.</summary>
-    public static Menus? Menu;
-    public static Sports? Sport;
+    public static Menus? Menu { get => MatchState.Current.Menu; set => MatchState.Current.Menu = value; }
+    public static Sports? Sport { get => MatchState.Current.Sport; set => MatchState.Current.Sport = value; }
     /// <summary>Per-shot flags: the ball touched a glove; the net pulse ran.</summary>
-    public static bool HitGlove;
-    public static bool NetImpactHappened;
+    public static bool HitGlove { get => MatchState.Current.HitGlove; set => MatchState.Current.HitGlove = value; }
+    public static bool NetImpactHappened { get => MatchState.Current.NetImpactHappened; set => MatchState.Current.NetImpactHappened = value; }
 
     // The concerns meet here. Each hook is implemented in the file of its concern; until that
     // concern is built, a call does nothing.

@@ -11,16 +11,16 @@ public partial class Menus
     public const char TurnSeparator = '`';
 
     /// <summary>The local player's equipment and level, six fields joined by ",,,".</summary>
-    public static string MatchPrefix = "";
+    public static string MatchPrefix { get => MatchState.Current.MatchPrefix; set => MatchState.Current.MatchPrefix = value; }
     /// <summary>The recorded opponent's <see cref="MatchAction"/>, replayed while <see cref="IsSim"/> is set.</summary>
-    public static string MatchActionOpp = "";
+    public static string MatchActionOpp { get => MatchState.Current.MatchActionOpp; set => MatchState.Current.MatchActionOpp = value; }
 
     // The recording grows by a glove sample every 0.1 s, also on an idle game-over screen, so it
     // is kept in a builder; the text is made only when someone reads it after a change. The builder
     // starts null, so a new session starts with an empty recording.
-    static StringBuilder? matchActionBuilder;
-    static string matchActionText = "";
-    static bool matchActionTextStale;
+    static StringBuilder? matchActionBuilder { get => MatchState.Current.matchActionBuilder; set => MatchState.Current.matchActionBuilder = value; }
+    static string matchActionText { get => MatchState.Current.matchActionText; set => MatchState.Current.matchActionText = value; }
+    static bool matchActionTextStale { get => MatchState.Current.matchActionTextStale; set => MatchState.Current.matchActionTextStale = value; }
 
     /// <summary>The turn records of the current match. The mode switch empties it; the match
     /// appends to it through <see cref="AppendMatchAction"/>.</summary>

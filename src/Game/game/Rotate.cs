@@ -9,7 +9,7 @@ public sealed class Rotate : Component
     /// <summary>Degrees per second about each axis.</summary>
     public Vector3 speed;
 
-    protected override void Start() => Transform.Rotate(speed * (float)Random.Shared.NextDouble());
+    protected override void Start() => Transform.Rotate(speed * (float)World.Current.Random.NextDouble());
 
     protected override void Update() => Transform.Rotate(speed * Time.DeltaTime);
 }

@@ -20,13 +20,13 @@ public sealed class FadeAudioParams(AudioSource? Source, float Volume, float Spe
 public partial class Menus
 {
     /// <summary>Plays the tap and back sounds; the match plays its one-shots through it too.</summary>
-    public static AudioSource? EffectsSource;
+    public static AudioSource? EffectsSource { get => MenuState.Current.EffectsSource; set => MenuState.Current.EffectsSource = value; }
     /// <summary>The master volume is 0 (saved "Mute").</summary>
-    public static bool Mute;
+    public static bool Mute { get => MenuState.Current.Mute; set => MenuState.Current.Mute = value; }
     /// <summary>The tap and back sounds stay silent (saved "MuteSounds").</summary>
-    public static bool MuteSounds;
+    public static bool MuteSounds { get => MenuState.Current.MuteSounds; set => MenuState.Current.MuteSounds = value; }
     /// <summary>Kept and saved (saved "MuteMusic"); nothing in this game reads it.</summary>
-    public static bool MuteMusic;
+    public static bool MuteMusic { get => MenuState.Current.MuteMusic; set => MenuState.Current.MuteMusic = value; }
 
     /// <summary>The newest ramp of each source: an older ramp that finds itself replaced stops
     /// touching the source, so that it cannot undo the newer one (or stop the source) later.</summary>

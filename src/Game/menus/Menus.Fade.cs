@@ -16,7 +16,7 @@ public partial class Menus
     const float FullyCovered = 0.5f;
 
     /// <summary>The object "Fade" that carries the overlay.</summary>
-    public static GameObject? FadeMenu;
+    public static GameObject? FadeMenu { get => MenuState.Current.FadeMenu; set => MenuState.Current.FadeMenu = value; }
     /// <summary>Alpha units per second of the running fade.</summary>
     public float FadeSpeed { get; private set; } = DefaultFadeSpeed;
     /// <summary>The fade is darkening the screen.</summary>

@@ -45,7 +45,7 @@ public partial class Menus
     // Press routing ----------------------------------------------------------------------------------
 
     /// <summary>Custom on-screen keyboard menu (never made in this game).</summary>
-    public static GameObject? CustomKeyboard;
+    public static readonly GameObject? CustomKeyboard;
 
     /// <summary>Custom on-screen keyboard keys.</summary>
     public void KeyboardWasPressed(string Name) { }
@@ -75,7 +75,7 @@ public partial class Menus
 
     // VR mirror (off in this game: nothing sets IsVR) ---------------------------------------------------
 
-    public static bool IsVR;
+    public static readonly bool IsVR;
 
     public void SetupVR() { }
 
@@ -90,7 +90,7 @@ public partial class Menus
     // Gamepad focus (off in this game: nothing starts the gamepad routine) -------------------------------
 
     /// <summary>A gamepad is connected and drives the focus.</summary>
-    public static bool IsController;
+    public static bool IsController { get => MenuState.Current.IsController; set => MenuState.Current.IsController = value; }
 
     /// <summary>Buttons that had the gamepad focus, the most recent last.</summary>
     public List<GameObject> RecentlyHighlighted { get; private set; } = new();

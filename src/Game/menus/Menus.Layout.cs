@@ -14,7 +14,7 @@ public partial class Menus
     const int ReferenceWidth = 480, ReferenceHeight = 320;
 
     /// <summary>The rectangle the GUI is laid out in (taken when the tree is built).</summary>
-    public static Rect ScreenSafeArea;
+    public static Rect ScreenSafeArea { get => MenuState.Current.ScreenSafeArea; set => MenuState.Current.ScreenSafeArea = value; }
 
     /// <summary>Authored rectangles of the laid-out texture elements (dark covers excepted).</summary>
     public List<Rect> OriginalTexturePositions { get; } = new();

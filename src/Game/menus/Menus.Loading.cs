@@ -10,7 +10,7 @@ namespace SoccerKettlark;
 public partial class Menus
 {
     /// <summary>The menu "Loading".</summary>
-    public static GameObject? LoadingMenu;
+    public static GameObject? LoadingMenu { get => MenuState.Current.LoadingMenu; set => MenuState.Current.LoadingMenu = value; }
     public GuiTexture? LoadingWheel { get; private set; }
     public GuiText? LoadingText { get; private set; }
     /// <summary>A second line under the loading text (counts, for instance); the mode switch empties it.</summary>

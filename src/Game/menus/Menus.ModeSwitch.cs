@@ -7,27 +7,27 @@ namespace SoccerKettlark;
 public partial class Menus
 {
     const string KeyAlphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ23456789";
-    static readonly Random random = new();
+    static Random random => World.Current.Random;
 
     /// <summary>0 main menu; negative: offline matches (-1 season, -9 tutorial); positive: online.</summary>
-    public static int GameMode;
+    public static int GameMode { get => MatchState.Current.GameMode; set => MatchState.Current.GameMode = value; }
     /// <summary>The mode before the last switch.</summary>
-    public static int LastMode;
+    public static int LastMode { get => MatchState.Current.LastMode; set => MatchState.Current.LastMode = value; }
     /// <summary>A mode switch is running (the match starts no fade of its own meanwhile).</summary>
-    public static bool LoadingGame;
+    public static bool LoadingGame { get => MatchState.Current.LoadingGame; set => MatchState.Current.LoadingGame = value; }
     /// <summary>The current match is over.</summary>
-    public static bool GameEnded;
+    public static bool GameEnded { get => MatchState.Current.GameEnded; set => MatchState.Current.GameEnded = value; }
     /// <summary>The coming match is a rematch in the same live room.</summary>
-    public static bool IsRematch;
+    public static bool IsRematch { get => MatchState.Current.IsRematch; set => MatchState.Current.IsRematch = value; }
 
     /// <summary>Bound of the match seed.</summary>
-    public static int RandomLimit = 1000;
+    public static readonly int RandomLimit = 1000;
     /// <summary>Three characters of the key alphabet.</summary>
-    public static string MyKey = "";
+    public static string MyKey { get => MatchState.Current.MyKey; set => MatchState.Current.MyKey = value; }
     /// <summary>Never 0; from -RandomLimit to RandomLimit - 1.</summary>
-    public static int RandomSeed;
+    public static int RandomSeed { get => MatchState.Current.RandomSeed; set => MatchState.Current.RandomSeed = value; }
     /// <summary>The online hand-shakes hold key and seed while set.</summary>
-    public static bool RetainingRandomSeed;
+    public static bool RetainingRandomSeed { get => MatchState.Current.RetainingRandomSeed; set => MatchState.Current.RetainingRandomSeed = value; }
 
     /// <summary>The mode switch. Started as a routine (of this component or of the game), or by the
     /// message "LoadGame". With <see cref="ModeChangeFadeOut"/> it resumes once, when the screen is

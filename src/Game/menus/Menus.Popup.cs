@@ -20,7 +20,7 @@ public partial class Menus
     public int PopupType { get; private set; }
     /// <summary>The opener's name for the open legacy popup ("" for a popup without buttons);
     /// kept after the answer until the next popup sets another.</summary>
-    public static string PopupInstance = "";
+    public static string PopupInstance { get => MenuState.Current.PopupInstance; set => MenuState.Current.PopupInstance = value; }
 
     /// <summary>Legacy popup parts, bound when the framework wakes (null where the scene lacks one).</summary>
     public GuiText? PopupHeadText { get; private set; }

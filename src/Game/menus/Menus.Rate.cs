@@ -9,7 +9,7 @@ public partial class Menus
     const string AmazonWebHost = "https://www.amazon.com";
 
     /// <summary>The maker's associate tag on Amazon store links.</summary>
-    public static string AmazonAssociateTag = "velmorin-20";
+    public static readonly string AmazonAssociateTag = "velmorin-20";
 
     /// <summary>Asks the player to rate the app. Legacy: the answer "PopupTwo1" rates
     /// (<see cref="PopupWasPressed"/>), "PopupTwo2" only closes.</summary>

@@ -7,30 +7,30 @@ public enum AndroidStorefronts { Google = 0, Amazon = 1 }
 
 public partial class Menus
 {
-    /// <summary>A framework instance has woken in this process (cleared again when it is destroyed,
+    /// <summary>A framework instance has woken in this game (cleared again when it is destroyed,
     /// so that a reloaded main scene gets a working framework).</summary>
-    public static bool InstanceExists;
+    public static bool InstanceExists { get => MenuState.Current.InstanceExists; set => MenuState.Current.InstanceExists = value; }
     /// <summary>The woken instance.</summary>
-    public static Menus? Menu;
+    public static Menus? Menu { get => MenuState.Current.Menu; set => MenuState.Current.Menu = value; }
     /// <summary>The game component on the same object, found by its type name (the match and its
     /// screens); null in a scene without it.</summary>
-    public static Component? GameScript;
+    public static Component? GameScript { get => MenuState.Current.GameScript; set => MenuState.Current.GameScript = value; }
 
     /// <summary>The legacy GUI root (scene object "GUI"); null when the scene has none.</summary>
     public GameObject? GUI { get; private set; }
     /// <summary>The canvas UI root (scene object "UI"). Whether it is set decides the back-end everywhere.</summary>
-    public static GameObject? NewUI;
+    public static GameObject? NewUI { get => MenuState.Current.NewUI; set => MenuState.Current.NewUI = value; }
 
     /// <summary>Resource path of the storefront designation.</summary>
-    public static string AndroidStorefrontPath = "Velmorin/AndroidStorefront";
-    public static bool RetrievedAndroidStorefrontThisSession;
-    public static AndroidStorefronts RetainedAndroidStorefront;
+    public static readonly string AndroidStorefrontPath = "Velmorin/AndroidStorefront";
+    public static bool RetrievedAndroidStorefrontThisSession { get => MenuState.Current.RetrievedAndroidStorefrontThisSession; set => MenuState.Current.RetrievedAndroidStorefrontThisSession = value; }
+    public static AndroidStorefronts RetainedAndroidStorefront { get => MenuState.Current.RetainedAndroidStorefront; set => MenuState.Current.RetainedAndroidStorefront = value; }
 
     bool isTheInstance;
 
     protected override void Awake()
     {
-        // One framework per process: a second one removes its own object and leaves the first alone.
+        // One framework per game: a second one removes its own object and leaves the first alone.
         if (InstanceExists)
         {
             GameObject.Destroy(GameObject);

@@ -11,24 +11,24 @@ namespace SoccerKettlark;
 public partial class Menus
 {
     /// <summary>This frame's touches in the device's order (new records every frame).</summary>
-    public static CustomTouch[] Touches = [];
+    public static CustomTouch[] Touches { get => MenuState.Current.Touches; set => MenuState.Current.Touches = value; }
     /// <summary>Canvas UI: a copy of every touch of the frame, claims on which always succeed.</summary>
-    public static CustomTouch[] TouchesAll = [];
+    public static CustomTouch[] TouchesAll { get => MenuState.Current.TouchesAll; set => MenuState.Current.TouchesAll = value; }
     /// <summary>The name of the element being pressed; "" at the start of every legacy scan.</summary>
-    public static string SelectedButton = "";
+    public static string SelectedButton { get => MenuState.Current.SelectedButton; set => MenuState.Current.SelectedButton = value; }
     /// <summary>The speed of the scroll list that was dragged last.</summary>
-    public static float Inertia;
+    public static float Inertia { get => MenuState.Current.Inertia; set => MenuState.Current.Inertia = value; }
     /// <summary>The value of the canvas slider that changed last.</summary>
-    public static float SliderChangedValue;
+    public static float SliderChangedValue { get => MenuState.Current.SliderChangedValue; set => MenuState.Current.SliderChangedValue = value; }
 
     /// <summary>The menu tutorial lets only <see cref="TutorialAllow"/> press (when not ""), and
     /// counts those presses in <see cref="TutorialState"/>.</summary>
-    public static bool IsTutorial;
-    public static string TutorialAllow = "";
-    public static int TutorialState;
+    public static bool IsTutorial { get => MenuState.Current.IsTutorial; set => MenuState.Current.IsTutorial = value; }
+    public static string TutorialAllow { get => MenuState.Current.TutorialAllow; set => MenuState.Current.TutorialAllow = value; }
+    public static int TutorialState { get => MenuState.Current.TutorialState; set => MenuState.Current.TutorialState = value; }
 
     /// <summary>The system keyboard while it is open.</summary>
-    public static SystemKeyboard? Keyboard;
+    public static SystemKeyboard? Keyboard { get => MenuState.Current.Keyboard; set => MenuState.Current.Keyboard = value; }
 
     /// <summary>The finger that holds a legacy button or scroll list (-1: none); only it is handled meanwhile.</summary>
     public int TouchOnMenuButton { get; private set; } = -1;

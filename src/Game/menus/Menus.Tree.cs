@@ -23,6 +23,10 @@ public partial class Menus
     public GameObject[] Parents { get; private set; } = [];
     /// <summary>Legacy texture and text elements, and besides each direct child of a button.</summary>
     public GameObject[] Children { get; private set; } = [];
+    /// <summary>The first menu node of each name, in walk order.</summary>
+    public IReadOnlyDictionary<string, GameObject> ParentsByName { get; private set; } = new Dictionary<string, GameObject>();
+    /// <summary>The first element of each name, in walk order.</summary>
+    public IReadOnlyDictionary<string, GameObject> ChildrenByName { get; private set; } = new Dictionary<string, GameObject>();
     public GameObject[] Buttons { get; private set; } = [];
     /// <summary>Each button's touch zone (same index as <see cref="Buttons"/>).</summary>
     public Vector2[] ButtonsTouchZones { get; private set; } = [];
@@ -36,7 +40,7 @@ public partial class Menus
     /// <summary>Every laid-out text element, in walk order.</summary>
     public List<GuiText> GUITextsArray { get; private set; } = new();
     /// <summary>Canvas UI: the direct children of the canvas root.</summary>
-    public static List<GameObject>? RootParents;
+    public static List<GameObject>? RootParents { get => MenuState.Current.RootParents; set => MenuState.Current.RootParents = value; }
     /// <summary>The legacy element named "-GUICamera" (the VR mirror's).</summary>
     public GameObject? GUICamera { get; private set; }
     /// <summary>1 x 1 black: dark covers and the fade draw it.</summary>
@@ -100,6 +104,8 @@ public partial class Menus
 
         Parents = ParentsArray.ToArray();
         Children = ChildrenArray.ToArray();
+        ParentsByName = FirstOfEachName(Parents);
+        ChildrenByName = FirstOfEachName(Children);
         Buttons = ButtonsArray.ToArray();
         ButtonsTouchZones = ButtonsTouchZonesArray.ToArray();
         Scrolls = ScrollsArray.ToArray();
@@ -271,6 +277,13 @@ public partial class Menus
         }
         FirstNamed(Parents, name)?.SetActive(active);
         FirstNamed(Children, name)?.SetActive(active);
+    }
+
+    static Dictionary<string, GameObject> FirstOfEachName(GameObject[] registry)
+    {
+        var byName = new Dictionary<string, GameObject>(StringComparer.Ordinal);
+        foreach (var o in registry) byName.TryAdd(o.Name, o);
+        return byName;
     }
 
     static GameObject? FirstNamed(GameObject[] registry, string name)

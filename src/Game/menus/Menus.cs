@@ -5,7 +5,8 @@ namespace SoccerKettlark;
 /// <summary>The menu framework on the main object of the main scene: the menu tree built from the
 /// GUI element names, their layout, the touch scan with button presses, the framework's start-up
 /// and the mode switch. Its public fields are scene settings (the defaults below); the state that
-/// the rest of the game reads and writes lives in its statics. One concern per file:
+/// the rest of the game reads and writes is read through its statics, which keep it in the world's
+/// <see cref="MenuState"/> and <see cref="MatchState"/>. One concern per file:
 /// Menus.StartUp (waking and the storefront), Menus.ModeSwitch (LoadGame, match key and seed),
 /// Menus.Tree, Menus.Layout, Menus.Touch, Menus.Buttons, Menus.Popup, Menus.Rate,
 /// Menus.Loading, Menus.Fade, Menus.Audio and Menus.Hooks (the sections that later features
@@ -61,19 +62,19 @@ public partial class Menus : Component
         new("Upgrade", new Color(0.34f, 0.97f, 0.36f, 1)),
     ];
 
-    // Shared state (statics live as long as the process) --------------------------------------------
+    // Shared state (each world has its own: a new game starts fresh) ----------------------------------
 
     /// <summary>The current online match is against a recorded opponent.</summary>
-    public static bool IsSim = true;
-    public static bool IsSinglePlayer = true;
-    public static bool IsFriendMatch;
-    public static bool FoundOpponent;
+    public static bool IsSim { get => MatchState.Current.IsSim; set => MatchState.Current.IsSim = value; }
+    public static bool IsSinglePlayer { get => MatchState.Current.IsSinglePlayer; set => MatchState.Current.IsSinglePlayer = value; }
+    public static bool IsFriendMatch { get => MatchState.Current.IsFriendMatch; set => MatchState.Current.IsFriendMatch = value; }
+    public static bool FoundOpponent { get => MatchState.Current.FoundOpponent; set => MatchState.Current.FoundOpponent = value; }
     /// <summary>The menu has not been entered yet since the app started (nothing reads it).</summary>
-    public static bool FirstOpen = true;
-    public static string PlayerName = "";
-    public static string OpponentName = "";
+    public static bool FirstOpen { get => PlayerState.Current.FirstOpen; set => PlayerState.Current.FirstOpen = value; }
+    public static string PlayerName { get => PlayerState.Current.PlayerName; set => PlayerState.Current.PlayerName = value; }
+    public static string OpponentName { get => MatchState.Current.OpponentName; set => MatchState.Current.OpponentName = value; }
     /// <summary>Saved key of the experience total.</summary>
-    public static string kExperienceKey = "o8w1is8tn";
+    public static readonly string kExperienceKey = "o8w1is8tn";
     /// <summary>Opponent records queued for rematches.</summary>
-    public static List<string> RematchData = new();
+    public static List<string> RematchData { get => MatchState.Current.RematchData; set => MatchState.Current.RematchData = value; }
 }

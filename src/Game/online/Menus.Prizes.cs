@@ -9,11 +9,11 @@ namespace SoccerKettlark;
 public partial class Menus
 {
     /// <summary>Seconds since the last granted claim (the save's default date before the first).</summary>
-    public static float TimeSinceLastPrize;
+    public static float TimeSinceLastPrize { get => PlayerState.Current.TimeSinceLastPrize; set => PlayerState.Current.TimeSinceLastPrize = value; }
     /// <summary>Seconds until the next prize is due; 0 when it is due.</summary>
-    public static float TimeUntilNextPrize;
+    public static float TimeUntilNextPrize { get => PlayerState.Current.TimeUntilNextPrize; set => PlayerState.Current.TimeUntilNextPrize = value; }
     /// <summary>The claim in progress is the first of the installation.</summary>
-    public static bool FirstPrize;
+    public static bool FirstPrize { get => PlayerState.Current.FirstPrize; set => PlayerState.Current.FirstPrize = value; }
     /// <summary>A claim is running: a second press meanwhile must not claim again.</summary>
     bool ClaimRunning;
 

@@ -17,13 +17,13 @@ public partial class Menus
     public const int MinNameLength = 4;
 
     /// <summary>The entry's target text, filter and length limit while the keyboard is open.</summary>
-    public static GuiText? TargetText;
-    public static KeyboardFilter? CheckFunction;
-    public static int MaxLength;
+    public static GuiText? TargetText { get => MenuState.Current.TargetText; set => MenuState.Current.TargetText = value; }
+    public static KeyboardFilter? CheckFunction { get => MenuState.Current.CheckFunction; set => MenuState.Current.CheckFunction = value; }
+    public static int MaxLength { get => MenuState.Current.MaxLength; set => MenuState.Current.MaxLength = value; }
     /// <summary>Set when an entry opens; nothing reads it.</summary>
-    public static bool KeyboardRestrictTouch;
+    public static bool KeyboardRestrictTouch { get => MenuState.Current.KeyboardRestrictTouch; set => MenuState.Current.KeyboardRestrictTouch = value; }
     /// <summary>The filter handed to the login screen.</summary>
-    public static KeyboardFilter LoginCheck = KeyboardName;
+    public static KeyboardFilter LoginCheck { get => MenuState.Current.LoginCheck; set => MenuState.Current.LoginCheck = value; }
 
     static readonly string[] NameAdjectives =
     [

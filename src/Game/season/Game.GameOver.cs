@@ -18,19 +18,46 @@ public partial class Game
     const int VictoryColourRow = 12, DefeatColourRow = 13;
 
     /// <summary>Gold paid for the last match; the video offer is due; elements of the result screen,
-    /// the video offer and the rank-up panel (found by name the first time a game over runs).</summary>
+    /// the video offer and the rank-up panel (bound by name when the game starts).</summary>
     public int CoinsEarned;
     public bool OfferVideoGold;
     public AudioSource? IncrementerSource;
-    public GameObject? GameOverMenu, RankedUpMenu, VideoGoldMenu;
-    public GuiText? GameOverHeaderText, GameOverNameYou, GameOverNameOpp, GameOverScoreYou, GameOverScoreOpp;
-    public GuiText? GameOverStatValues, GameOverFinalCurrency, GameOverRank, GameOverRankProgress;
-    public GuiText? GameOverRankTitlePrevious, GameOverRankTitleNext, GameOverSpeech;
-    public GuiTexture? GameOverHighScore, GameOverBadgePrevious, GameOverBadgeNext, GameOverFill, GameOverFillEarned;
-    public GuiTexture? GameOverRetry, GameOverQuit, GameOverRematch, GameOverContinue, GameOverShare, GameOverSpeechBubble;
-    public GuiText? VideoGoldTitle, VideoGoldGoldBefore, VideoGoldGoldBeforeShadow, VideoGoldGoldAfter, VideoGoldGoldAfterShadow;
-    public GuiTexture? RankedUpBadge;
-    public GuiText? RankedUpName, RankedUpRank;
+    [MenuNode("GameOver")] public GameObject? GameOverMenu;
+    [MenuNode("RankedUp")] public GameObject? RankedUpMenu;
+    [MenuElement("GameOverHeaderText")] public GuiText? GameOverHeaderText;
+    [MenuElement("GameOverNameYou")] public GuiText? GameOverNameYou;
+    [MenuElement("GameOverNameOpp")] public GuiText? GameOverNameOpp;
+    [MenuElement("GameOverScoreYou")] public GuiText? GameOverScoreYou;
+    [MenuElement("GameOverScoreOpp")] public GuiText? GameOverScoreOpp;
+    [MenuElement("GameOverStatValues")] public GuiText? GameOverStatValues;
+    [MenuElement("GameOverFinalCurrency")] public GuiText? GameOverFinalCurrency;
+    [MenuElement("GameOverRank")] public GuiText? GameOverRank;
+    [MenuElement("GameOverRankProgress")] public GuiText? GameOverRankProgress;
+    [MenuElement("GameOverRankTitlePrevious")] public GuiText? GameOverRankTitlePrevious;
+    [MenuElement("GameOverRankTitleNext")] public GuiText? GameOverRankTitleNext;
+    [MenuElement("GameOverSpeech")] public GuiText? GameOverSpeech;
+    [MenuElement("GameOverHighScore")] public GuiTexture? GameOverHighScore;
+    [MenuElement("GameOverBadgePrevious")] public GuiTexture? GameOverBadgePrevious;
+    [MenuElement("GameOverBadgeNext")] public GuiTexture? GameOverBadgeNext;
+    [MenuElement("GameOverFill")] public GuiTexture? GameOverFill;
+    [MenuElement("GameOverFillEarned")] public GuiTexture? GameOverFillEarned;
+    [MenuElement("GameOverRetry")] public GuiTexture? GameOverRetry;
+    [MenuElement("GameOverQuit")] public GuiTexture? GameOverQuit;
+    [MenuElement("GameOverRematch")] public GuiTexture? GameOverRematch;
+    [MenuElement("GameOverContinue")] public GuiTexture? GameOverContinue;
+    [MenuElement("GameOverShare")] public GuiTexture? GameOverShare;
+    [MenuElement("GameOverSpeechBubble")] public GuiTexture? GameOverSpeechBubble;
+    [MenuElement("RankedUpBadge")] public GuiTexture? RankedUpBadge;
+    [MenuElement("RankedUpName")] public GuiText? RankedUpName;
+    [MenuElement("RankedUpRank")] public GuiText? RankedUpRank;
+    // The video offer (a rewarded video for more gold): the scene has no such screen yet (no
+    // rewarded video is built), so these are not bound and stay null.
+    public GameObject? VideoGoldMenu;
+    public GuiText? VideoGoldTitle;
+    public GuiText? VideoGoldGoldBefore;
+    public GuiText? VideoGoldGoldBeforeShadow;
+    public GuiText? VideoGoldGoldAfter;
+    public GuiText? VideoGoldGoldAfterShadow;
 
     /// <summary>An online match's side of the game over: its rematch offer and its win report.</summary>
     partial void OnlineGameOver(bool Won);
@@ -44,7 +71,6 @@ public partial class Game
     /// <summary>The game over, started by name when the match is decided.</summary>
     public IEnumerator GameOver()
     {
-        BindGameOverElements();
         int yourScore = YourScore, oppScore = OppScore;
         var menu = Menu!;
         menu.RestartMenus();
@@ -242,7 +268,6 @@ public partial class Game
     /// over the result screen until the player closes it.</summary>
     public void GainedLevel(int Level)
     {
-        BindGameOverElements();
         Menus.HighScore("level", Menus.Level());
         Menu?.Achievement("level1", Level / 10f * 100);
         Menu?.Achievement("level2", Level / 30f * 100);
@@ -316,44 +341,4 @@ public partial class Game
         if (element) element!.GameObject.SetActive(active);
     }
 
-    /// <summary>Finds the elements of the result screen, the video offer and the rank-up panel by
-    /// their names in the menu tree, once.</summary>
-    void BindGameOverElements()
-    {
-        if (GameOverMenu || !Menu) return;
-        GameOverMenu = MenuNode("GameOver");
-        RankedUpMenu = MenuNode("RankedUp");
-        VideoGoldMenu = MenuNode("VideoGold");
-        GameOverHeaderText = Element<GuiText>("GameOverHeaderText");
-        GameOverNameYou = Element<GuiText>("GameOverNameYou");
-        GameOverNameOpp = Element<GuiText>("GameOverNameOpp");
-        GameOverScoreYou = Element<GuiText>("GameOverScoreYou");
-        GameOverScoreOpp = Element<GuiText>("GameOverScoreOpp");
-        GameOverStatValues = Element<GuiText>("GameOverStatValues");
-        GameOverFinalCurrency = Element<GuiText>("GameOverFinalCurrency");
-        GameOverRank = Element<GuiText>("GameOverRank");
-        GameOverRankProgress = Element<GuiText>("GameOverRankProgress");
-        GameOverRankTitlePrevious = Element<GuiText>("GameOverRankTitlePrevious");
-        GameOverRankTitleNext = Element<GuiText>("GameOverRankTitleNext");
-        GameOverSpeech = Element<GuiText>("GameOverSpeech");
-        GameOverHighScore = Element<GuiTexture>("GameOverHighScore");
-        GameOverBadgePrevious = Element<GuiTexture>("GameOverBadgePrevious");
-        GameOverBadgeNext = Element<GuiTexture>("GameOverBadgeNext");
-        GameOverFill = Element<GuiTexture>("GameOverFill");
-        GameOverFillEarned = Element<GuiTexture>("GameOverFillEarned");
-        GameOverRetry = Element<GuiTexture>("GameOverRetry");
-        GameOverQuit = Element<GuiTexture>("GameOverQuit");
-        GameOverRematch = Element<GuiTexture>("GameOverRematch");
-        GameOverContinue = Element<GuiTexture>("GameOverContinue");
-        GameOverShare = Element<GuiTexture>("GameOverShare");
-        GameOverSpeechBubble = Element<GuiTexture>("GameOverSpeechBubble");
-        VideoGoldTitle = Element<GuiText>("VideoGoldTitle");
-        VideoGoldGoldBefore = Element<GuiText>("VideoGoldGoldBefore");
-        VideoGoldGoldBeforeShadow = Element<GuiText>("VideoGoldGoldBeforeShadow");
-        VideoGoldGoldAfter = Element<GuiText>("VideoGoldGoldAfter");
-        VideoGoldGoldAfterShadow = Element<GuiText>("VideoGoldGoldAfterShadow");
-        RankedUpBadge = Element<GuiTexture>("RankedUpBadge");
-        RankedUpName = Element<GuiText>("RankedUpName");
-        RankedUpRank = Element<GuiText>("RankedUpRank");
-    }
 }

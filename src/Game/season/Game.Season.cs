@@ -16,12 +16,19 @@ public partial class Game
     /// that reads on the dark cards.</summary>
     const string SeasonYourTeamColour = "#7CFF6B";
 
-    // Elements of the season screens, found by name in the menu tree the first time the screen opens.
-    public GameObject? SeasonMatchMenu;
-    public GuiTexture? SeasonMatchCountryYou, SeasonMatchCountryOpp;
-    public GuiText? SeasonMatchNameYou, SeasonMatchNameOpp, SeasonMatchRecordYou, SeasonMatchRecordOpp;
-    public GuiText? SeasonRWeek, SeasonRPrizeAmount;
-    public GuiText?[] SeasonRStandingsDivisions = [], SeasonRStandingsTeams = [], SeasonRStandingsRecords = [];
+    // Elements of the season screens, bound by name from the menu tree when the game starts.
+    [MenuNode("SeasonMatch")] public GameObject? SeasonMatchMenu;
+    [MenuElement("SeasonMatchCountryYou")] public GuiTexture? SeasonMatchCountryYou;
+    [MenuElement("SeasonMatchCountryOpp")] public GuiTexture? SeasonMatchCountryOpp;
+    [MenuElement("SeasonMatchNameYou")] public GuiText? SeasonMatchNameYou;
+    [MenuElement("SeasonMatchNameOpp")] public GuiText? SeasonMatchNameOpp;
+    [MenuElement("SeasonMatchRecordYou")] public GuiText? SeasonMatchRecordYou;
+    [MenuElement("SeasonMatchRecordOpp")] public GuiText? SeasonMatchRecordOpp;
+    [MenuElement("SeasonRWeek")] public GuiText? SeasonRWeek;
+    [MenuElement("SeasonRPrizeAmount")] public GuiText? SeasonRPrizeAmount;
+    [MenuElements("SeasonRDivisionName", Count = SeasonModel.Divisions)] public GuiText?[] SeasonRStandingsDivisions = [];
+    [MenuElements("SeasonRTeams", Count = SeasonModel.Divisions)] public GuiText?[] SeasonRStandingsTeams = [];
+    [MenuElements("SeasonRRecords", Count = SeasonModel.Divisions)] public GuiText?[] SeasonRStandingsRecords = [];
     /// <summary>The first division of the standings page that shows the player's division (the
     /// standings show every division at once, so nothing reads it).</summary>
     public int SeasonStandingsPage;
@@ -61,7 +68,6 @@ public partial class Game
 
     partial void ShowSeason()
     {
-        BindSeasonElements();
         Menu!.RestartMenus();
         Menu.Hid("Main");
         SetActive(TickerMenu, true);
@@ -187,24 +193,6 @@ public partial class Game
     void SetText(string element, string text)
     {
         if (Menu!.Get(element) is GuiText label) label.Text = text;
-    }
-
-    /// <summary>Finds the season screen's elements by their names in the menu tree, once.</summary>
-    void BindSeasonElements()
-    {
-        if (SeasonMatchMenu) return;
-        SeasonMatchMenu = MenuNode("SeasonMatch");
-        SeasonMatchCountryYou = Element<GuiTexture>("SeasonMatchCountryYou");
-        SeasonMatchCountryOpp = Element<GuiTexture>("SeasonMatchCountryOpp");
-        SeasonMatchNameYou = Element<GuiText>("SeasonMatchNameYou");
-        SeasonMatchNameOpp = Element<GuiText>("SeasonMatchNameOpp");
-        SeasonMatchRecordYou = Element<GuiText>("SeasonMatchRecordYou");
-        SeasonMatchRecordOpp = Element<GuiText>("SeasonMatchRecordOpp");
-        SeasonRWeek = Element<GuiText>("SeasonRWeek");
-        SeasonRPrizeAmount = Element<GuiText>("SeasonRPrizeAmount");
-        SeasonRStandingsDivisions = Numbered<GuiText>("SeasonRDivisionName", SeasonModel.Divisions);
-        SeasonRStandingsTeams = Numbered<GuiText>("SeasonRTeams", SeasonModel.Divisions);
-        SeasonRStandingsRecords = Numbered<GuiText>("SeasonRRecords", SeasonModel.Divisions);
     }
 
     /// <summary>The country of the coming season match's opponent, while a season has a week to play.</summary>

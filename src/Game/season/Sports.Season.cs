@@ -23,8 +23,8 @@ public partial class Sports
     public string[] kSssnDivisions = ["\"D_North\"", "\"D_South\"", "\"D_East\"", "\"D_West\""];
 
     /// <summary>Every draw of the season (schedules, computer results, playoff paths) comes from
-    /// here, in a fixed order: seed it to replay a season.</summary>
-    public static Random Rng = new();
+    /// the world's random source, in a fixed order: seed it to replay a season.</summary>
+    public static Random Rng => World.Current.Random;
 
     const string WeekKey = "snwe", TeamKey = "snmt", ScheduleKey = "snsc", WinsKey = "twns", PlayoffKey = "seasonPlf";
 

@@ -2,8 +2,8 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Tests.Foundation;
 
-/// <summary>A fresh profile folder per test and the foundation's statics back at their start
-/// values, as at the start of the process.</summary>
+/// <summary>A fresh profile folder per test and a fresh world (the game's state at its start
+/// values, as at the start of the process).</summary>
 public abstract class FoundationTest : IDisposable
 {
     protected static readonly string GameResources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -18,12 +18,11 @@ public abstract class FoundationTest : IDisposable
     protected string MainFile => Path.Combine(Folder, "faults.def");
     protected string BackupFile => Path.Combine(Folder, "2faults.def");
 
-    /// <summary>Points the device at this test's folder with the given locale and forgets the stores.</summary>
+    /// <summary>Points the device at this test's folder with the given locale and starts a fresh world.</summary>
     protected void Configure(string? locale, bool developmentBuild = false)
     {
         Device.Configure(dataRoot, "test", developmentBuild, locale);
-        GameSession.Reset();
-        Loc.ShowWarnings = false;
+        Host();
         Log.ToStandardError = false;
         Log.ClearRecent();
     }
@@ -47,7 +46,6 @@ public abstract class FoundationTest : IDisposable
     public virtual void Dispose()
     {
         host?.Dispose();
-        ForgetStore();
         try { Directory.Delete(dataRoot, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

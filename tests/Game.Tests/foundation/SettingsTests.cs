@@ -176,7 +176,7 @@ public class SettingsTests : FoundationTest
     }
 
     [Fact]
-    public void TheRegistersAreFilledOncePerProcess()
+    public void TheRegistersAreFilledOncePerGame()
     {
         string resources = Path.Combine(Folder, "resources");
         Directory.CreateDirectory(Path.Combine(resources, "Velmorin"));
@@ -185,11 +185,14 @@ public class SettingsTests : FoundationTest
         Assert.True(Settings.RetrievedPro);
         Assert.Equal("com.velmorin.soccerkettlark2015", App.BundleID);
 
-        // A flag that appears later is not read again by a second component.
+        // A flag that appears later is not read again by a second component of the same game,
+        // but a new game (a new world) reads it.
         File.WriteAllText(Path.Combine(resources, "Velmorin", "ProSetting.txt"), "True");
-        Host(resources: resources);
         AddSettings();
         Assert.False(Settings.IsPro);
+        Host(resources: resources);
+        AddSettings();
+        Assert.True(Settings.IsPro);
     }
 
     [Theory]

@@ -32,6 +32,8 @@ public class BalancedTableTests : GameTest
     public void ACountryWithoutStrengthHasOnlyItsTierBonusAndTheBarRestsInTheMiddle()
     {
         ExpectError("Couldn't find texture with name: CountryBar");
+        // The small scene holds only the country screen: the other screens' fields find nothing.
+        ExpectError("the menu tree has no");
         Load(LeveledTable);
         Host.Frame();
         Assert.Equal(0, TheGame.EquipmentStatsCalculate(Game.BallKind, 0, 0, 0));

@@ -12,7 +12,6 @@ public sealed class NetTests : IDisposable
 
     public NetTests()
     {
-        GameSession.Reset();
         Log.ToStandardError = false;
         net = new GameObject("BackNet").AddComponent<Cloth>();
         Trigger("NetTriggerBack", new Vector3(3, 0, 49));

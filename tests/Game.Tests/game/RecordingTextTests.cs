@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
+using Kettlark.Engine;
 
 namespace SoccerKettlark.Tests.Recording;
 
 /// <summary>The number forms and the reading of recordings and peer data, under a culture whose
 /// decimal point is a comma.</summary>
-public class RecordingTextTests
+public sealed class RecordingTextTests : IDisposable
 {
-    public RecordingTextTests() => GameSession.Reset();
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(0.04f, "0")]
@@ -61,7 +64,7 @@ public class RecordingTextTests
         Menus.MatchAction = "x";
         Menus.AppendMatchAction("y");
         Assert.Equal("xy", Menus.MatchAction);
-        GameSession.Reset();
+        using var next = new HeadlessHost(); // a new game
         Assert.Equal("", Menus.MatchAction);
     }
 

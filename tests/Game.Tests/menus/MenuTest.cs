@@ -4,8 +4,8 @@ using Kettlark.Platform;
 
 namespace SoccerKettlark.Tests.MenuFramework;
 
-/// <summary>A fresh profile and resource folder per test, the framework's and the foundation's
-/// statics as at process start, and a headless host running a small scene given as YAML.</summary>
+/// <summary>A fresh profile and resource folder per test, and a headless host (a fresh world: the
+/// game's state as at process start) running a small scene given as YAML.</summary>
 public abstract class MenuTest : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "skt-menus-" + Guid.NewGuid().ToString("N"));
@@ -43,11 +43,12 @@ public abstract class MenuTest : IDisposable
         return started;
     }
 
-    /// <summary>Points the device at this test's folder and puts the statics back.</summary>
+    /// <summary>Points the device at this test's folder and starts a fresh world with no scene.</summary>
     protected void Configure(string locale)
     {
         Device.Configure(Path.Combine(root, "data"), "test", developmentBuild: false, locale);
-        GameSession.Reset();
+        host?.Dispose();
+        host = new HeadlessHost(960, 640, 326, ResourceRoot);
         Log.ToStandardError = false;
         Log.ClearRecent();
         Device.UrlOpener = null;
@@ -144,7 +145,6 @@ public abstract class MenuTest : IDisposable
         host?.Dispose();
         Device.UrlOpener = null;
         SystemKeyboard.Current?.Close();
-        SaveStore.Forget();
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);

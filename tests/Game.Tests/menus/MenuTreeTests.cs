@@ -244,6 +244,7 @@ public class MenuTreeTests : MenuTest
     {
         ExpectError("Couldn't find texture with name: PlayIcon");
         Saver.Set("MuteSounds", true);
+        Saver.Save();
         LoadGui("""
             - name: Main 0,0
               position: [0.5, 0.5, 0]

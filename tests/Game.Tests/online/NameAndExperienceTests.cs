@@ -115,7 +115,11 @@ public class NameAndExperienceTests : GameTest
     [InlineData(480, 320)]
     public void AFullLengthNameFitsThePlateAboveTheLevelAndTheBar(int width, int height)
     {
-        Saver.Set("PlayerName", "Wwwwwwwwwwwwwwwwwwww");
+        using (StartMainScene())
+        {
+            Saver.Set("PlayerName", "Wwwwwwwwwwwwwwwwwwww");
+            Saver.Save();
+        }
         using var host = StartMainScene(width, height);
         host.Frame();
         Assert.Equal(20, Text("TickerName").Text.Length);
@@ -179,7 +183,11 @@ public class NameAndExperienceTests : GameTest
     [InlineData("<b>Bad</b>~~_~~_~~Name and a very long tail", "bBadb__Name and a ve")]
     public void ASavedNameReadsBackInItsOwnCaseFilteredAndCut(string saved, string read)
     {
-        Saver.Set("PlayerName", saved);
+        using (StartMainScene())
+        {
+            Saver.Set("PlayerName", saved);
+            Saver.Save();
+        }
         using var host = StartMainScene();
         Assert.Equal(read, Menus.PlayerName);
     }

@@ -30,7 +30,7 @@ public class GameOverTests : SeasonTest
         var game = TheGame;
         game.StopAllRoutines();
         (game.YourScore, game.OppScore, game.YourName, game.OppName) = (you, opp, "Player", "Rival");
-        Sports.Rng = new Random(seed);
+        World.Current.Random.Seed(seed);
         game.StartRoutine("GameOver");
     }
 

@@ -1,3 +1,4 @@
+using Kettlark.Engine;
 using SoccerKettlark.Tests.Match;
 
 namespace SoccerKettlark.Tests.Season;
@@ -11,7 +12,7 @@ public class SeasonMatchTests : MatchTest
     {
         Pitch = StartMainScene();
         var game = TheGame;
-        Sports.Rng = new Random(3);
+        World.Current.Random.Seed(3);
         Menus.SelectedButton = "PlaySingle";
         Framework.SendMessage("ButtonWasPressed", "PlaySingle");
         int opponent = game.SeasonConvertOpponent(Object("Camera").GetComponent<Sports>()!.Ssn_CurOpponent());

@@ -13,7 +13,7 @@ public class SeasonModelTests : FoundationTest
         ForgetStore();
         File.Delete(MainFile);
         File.Delete(BackupFile);
-        Sports.Rng = new Random(seed);
+        World.Current.Random.Seed(seed);
         var sports = new GameObject("Camera").AddComponent<Sports>();
         for (int t = 0; t < SeasonModel.Teams; t++) sports.teamNames[t] = "T" + t;
         return sports;

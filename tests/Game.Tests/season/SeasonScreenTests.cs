@@ -20,7 +20,7 @@ public abstract class SeasonTest : MenuTest
     protected HeadlessHost OpenSeason(int seed = 1)
     {
         var host = StartMainScene();
-        Sports.Rng = new Random(seed);
+        World.Current.Random.Seed(seed);
         Press("PlaySingle");
         host.Frame();
         return host;
@@ -137,7 +137,7 @@ public class SeasonScreenTests : SeasonTest
             Saver.Set("CurrentEquipment0", 1); // Australia is not one of the sixteen
             Saver.Set("CurrentEquipment1", 1);
             Press("MainEquipment"); // the equipment screen reads the current items
-            Sports.Rng = new Random(4);
+            World.Current.Random.Seed(4);
             Press("PlaySingle");
             int team = Saver.GetInt("snmt");
             Assert.Equal(new Random(4).Next(16), team);
@@ -203,7 +203,6 @@ public class SeasonScreenTests : SeasonTest
             week = Text("SeasonRWeek").Text;
             standings = string.Join("|", Enumerable.Range(0, 4).Select(d => Text("SeasonRTeams" + d).Text + Text("SeasonRRecords" + d).Text));
         }
-        SaveStore.Forget();
         Configure("en_US.UTF-8");
         using (var again = OpenSeason())
         {

@@ -1,0 +1,72 @@
+using Kettlark.Engine;
+using Kettlark.Platform;
+
+namespace SoccerKettlark;
+
+/// <summary>The menu framework of one running game: the woken instance and its special screens,
+/// the touch scan, the tutorial's gate, the popup, the sound switches and the text entry. The
+/// statics of <see cref="Menus"/> read and write the current world's instance.</summary>
+public sealed class MenuState
+{
+    static readonly int Slot = World.NewStateSlot();
+
+    /// <summary>The running world's instance (made when it is first asked for).</summary>
+    public static MenuState Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.StateAt(Slot) as MenuState ?? world.KeepState(Slot, new MenuState());
+        }
+    }
+
+    // Menus.Hooks
+    public bool IsController;
+
+    // Menus.Touch
+    public CustomTouch[] Touches = [];
+    public CustomTouch[] TouchesAll = [];
+    public string SelectedButton = "";
+    public float Inertia;
+    public float SliderChangedValue;
+    public bool IsTutorial;
+    public string TutorialAllow = "";
+    public int TutorialState;
+    public SystemKeyboard? Keyboard;
+
+    // Menus.Loading
+    public GameObject? LoadingMenu;
+
+    // Menus.StartUp
+    public bool InstanceExists;
+    public Menus? Menu;
+    public Component? GameScript;
+    public GameObject? NewUI;
+    public bool RetrievedAndroidStorefrontThisSession;
+    public AndroidStorefronts RetainedAndroidStorefront;
+
+    // Menus.Popup
+    public string PopupInstance = "";
+
+    // Menus.Audio
+    public AudioSource? EffectsSource;
+    public bool Mute;
+    public bool MuteSounds;
+    public bool MuteMusic;
+
+    // Menus.Tree
+    public List<GameObject>? RootParents;
+
+    // Menus.Layout
+    public Rect ScreenSafeArea;
+
+    // Menus.Fade
+    public GameObject? FadeMenu;
+
+    // Menus.Profile
+    public GuiText? TargetText;
+    public KeyboardFilter? CheckFunction;
+    public int MaxLength;
+    public bool KeyboardRestrictTouch;
+    public KeyboardFilter LoginCheck = Menus.KeyboardName;
+}
