@@ -49,6 +49,7 @@ public sealed unsafe class RaylibHost : Host
         MaxFrames = options.MaxFrames;
         PointerScript = options.PointerScript;
         KeyScript = options.KeyScript;
+        GamepadScript = options.GamepadScript;
         fromWindow = FromWindow;
         unwritten = options.Screenshots.Select(s => s.Path).ToList();
         audio = RaylibAudio.Open();

@@ -29,6 +29,7 @@ static class DeviceInput
         var mouse = fromWindow(GetMousePosition());
         if (IsMouseButtonDown(MouseButton.Left)) raw.Pointers.Add((0, mouse));
         raw.MousePosition = mouse;
+        GamepadInput.Read(raw.Gamepad);
 
         foreach (var (key, rl) in Keys)
             if (IsKeyPressed(rl)) raw.KeysDown.Add(key);

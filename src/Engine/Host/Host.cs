@@ -37,6 +37,9 @@ public abstract class Host : IDisposable
     /// <summary>Adds typed text and the back key on the frames it returns keys for.</summary>
     public Func<int, ScriptedKeys?>? KeyScript { get; set; }
 
+    /// <summary>Replaces the gamepad on the frames it returns a state for.</summary>
+    public Func<int, RawGamepad?>? GamepadScript { get; set; }
+
     /// <summary>Raised after each frame is drawn, with its number.</summary>
     public event Action<int>? FrameDrawn;
 
@@ -70,6 +73,7 @@ public abstract class Host : IDisposable
             raw.TypedText += keys.Text;
             if (keys.Escape) raw.KeysDown.Add(Key.Escape);
         }
+        if (GamepadScript?.Invoke(frame) is { } pad) raw.Gamepad.CopyFrom(pad);
         World.Frame(FrameSeconds(), raw);
         Draw(frame);
         Frames = frame;

@@ -20,6 +20,7 @@ public sealed class RawInput
     public HashSet<Key> KeysDown { get; } = new();
     public string TypedText { get; set; } = "";
     public Vector2? MousePosition { get; set; }
+    public RawGamepad Gamepad { get; } = new();
 }
 
 /// <summary>The frame's input snapshot. Touch phases are derived from which pointers are down now
@@ -37,6 +38,7 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     public string TypedText { get; private set; } = "";
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
+    public GamepadState Gamepad { get; } = new();
 
     internal void BeginFrame(RawInput raw, double clock)
     {
@@ -44,6 +46,7 @@ public sealed class InputState
         keysDown.Clear();
         keysDown.UnionWith(raw.KeysDown);
         TypedText = raw.TypedText;
+        Gamepad.BeginFrame(raw.Gamepad);
 
         seen.Clear();
         foreach (var (id, pos) in raw.Pointers)
@@ -84,7 +87,7 @@ public sealed class InputState
 }
 
 /// <summary>Static access to the frame's input, for scripts.</summary>
-public static class Input
+public static partial class Input
 {
     static InputState S => World.Current.Input;
     public static IReadOnlyList<Touch> Touches => S.Touches;

@@ -32,7 +32,9 @@ public static class CommandLine
                                    without @FRAME: the last frame of --frames)
           --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
                                    (window pixels from the top-left), FRAME type TEXT,
-                                   FRAME key enter|backspace|escape
+                                   FRAME key enter|backspace|escape, and a gamepad:
+                                   FRAME pad stick left|right X Y, FRAME pad trigger
+                                   left|right VALUE, FRAME pad button N down|up, FRAME pad off
           --headless               run without a window (needs --frames)
           --help                   show this text
 

@@ -4,10 +4,11 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Boot;
 
-/// <summary>Scripted touches and keys for smoke tests and bug reports: one line per event,
-/// "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest of the
-/// line is typed) or "FRAME key enter|backspace|escape"; blank lines and lines starting with '#'
-/// are skipped. From a "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
+/// <summary>Scripted touches, keys and a gamepad for smoke tests and bug reports: one line per
+/// event, "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest
+/// of the line is typed), "FRAME key enter|backspace|escape" or a gamepad line (see
+/// <see cref="ScriptedGamepad"/>); blank lines and lines starting with '#' are skipped. From a
+/// "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
 public sealed class InputScript
 {
     public enum Action { Down, Move, Up }
@@ -26,11 +27,15 @@ public sealed class InputScript
     TouchEvent? last;
     int lastAsked;
 
-    InputScript(List<TouchEvent> events, Dictionary<int, ScriptedKeys> keys)
+    InputScript(List<TouchEvent> events, Dictionary<int, ScriptedKeys> keys, ScriptedGamepad gamepad)
     {
         this.events = events;
         this.keys = keys;
+        Gamepad = gamepad;
     }
+
+    /// <summary>The scripted gamepad (null on every frame when the script has no gamepad line).</summary>
+    public ScriptedGamepad Gamepad { get; }
 
     public IReadOnlyList<TouchEvent> Events => events;
 
@@ -39,6 +44,7 @@ public sealed class InputScript
     {
         var events = new List<TouchEvent>();
         var keys = new Dictionary<int, ScriptedKeys>();
+        var gamepad = new ScriptedGamepad();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -46,6 +52,11 @@ public sealed class InputScript
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string Where() => $"{file}:{i + 1}";
+            if (parts.Length >= 2 && parts[1] == "pad")
+            {
+                gamepad.Add(parts, Where());
+                continue;
+            }
             if (parts.Length >= 3 && parts[1] is "type" or "key")
             {
                 if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int keyFrame) || keyFrame < 1)
@@ -81,7 +92,7 @@ public sealed class InputScript
                 throw new UsageException($"{Where()}: frame {frame} comes before frame {events[^1].Frame} of the line above");
             events.Add(new TouchEvent(frame, kind, new Vector2(x, y)));
         }
-        return new InputScript(events, keys);
+        return new InputScript(events, keys, gamepad);
     }
 
     /// <summary>The keys of a frame (all its lines together), or null when the script types nothing then.</summary>

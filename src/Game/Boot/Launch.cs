@@ -44,6 +44,7 @@ public static class Launch
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
             KeyScript = script == null ? null : script.KeysAt,
+            GamepadScript = script == null ? null : script.Gamepad.At,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
@@ -61,6 +62,7 @@ public static class Launch
             MaxFrames = options.Frames,
             PointerScript = options.Input == null ? null : options.Input.StateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
+            GamepadScript = options.Input == null ? null : options.Input.Gamepad.At,
         };
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();

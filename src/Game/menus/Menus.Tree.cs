@@ -71,7 +71,7 @@ public partial class Menus
             ButtonsTouchZonesArray = new(); ScrollsDirectionArray = new(); ScrollsLimitArray = new();
             GUITexturesArray = new(); GUITextsArray = new();
             SetupVR();
-            if (IsVR) Settings.Suffix = Settings.Scale is 1 or 2 ? "" : "@2x"; // the mirror's own image sizes
+            if (VRMirrorOn) Settings.Suffix = Settings.Scale is 1 or 2 ? "" : "@2x"; // the mirror's own image sizes
             DarkTexture = new Texture(1, 1, Color.Black) { Name = "Dark", FilterMode = FilterMode.Point };
             root = GUI!.Transform;
         }
