@@ -50,6 +50,9 @@ public sealed class World
     /// <summary>Set by <see cref="Application.Quit"/>; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>The legacy GUI is drawn over the 3D view (a mirror of it in 3D turns this off).</summary>
+    public bool DrawsGui { get; set; } = true;
+
     internal List<GameObject> Roots { get; } = new();
     public IReadOnlyList<GameObject> RootObjects => Roots;
 

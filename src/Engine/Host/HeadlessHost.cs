@@ -12,6 +12,7 @@ public sealed class HeadlessHost : Host
     readonly RawInput raw = new(); // refilled each frame; the world copies what it needs
     string typed = "";
     readonly RawGamepad gamepad = new();
+    Vector2? head;
 
     public HeadlessHost(int width = 960, int height = 640, float dpi = 326, string? resourceRoot = null)
         : base(new World(new ScreenInfo(width, height, dpi)))
@@ -35,6 +36,7 @@ public sealed class HeadlessHost : Host
         raw.Cancelled.AddRange(cancelled);
         raw.KeysDown.UnionWith(keys);
         raw.Gamepad.CopyFrom(gamepad);
+        raw.HeadPose = head;
         foreach (var id in cancelled) pointers.Remove(id);
         cancelled.Clear();
         keys.Clear();
@@ -87,6 +89,9 @@ public sealed class HeadlessHost : Host
 
     /// <summary>Sets an axis by number (1 "X Axis", 2 "Y Axis", 4 "4th Axis" …).</summary>
     public void SetAxis(int number, float value) => gamepad.Axes[number - 1] = value;
+
+    /// <summary>Turns the head: yaw right and pitch down, in degrees (kept until turned again).</summary>
+    public void Look(float yaw, float pitch) => head = new Vector2(yaw, pitch);
 
     /// <summary>Holds or lets go of a gamepad button.</summary>
     public void HoldButton(int button, bool held = true) => gamepad.Buttons[button] = held;

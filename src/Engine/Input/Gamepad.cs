@@ -56,6 +56,16 @@ public sealed class GamepadState
     public float Axis(int number) => number is >= 1 and <= RawGamepad.AxisCount ? now.Axes[number - 1] : 0;
     public bool Held(int button) => button is >= 0 and < RawGamepad.ButtonCount && now.Buttons[button];
     public bool WentDown(int button) => Held(button) && !before.Buttons[button];
+    public bool AnyWentDown
+    {
+        get
+        {
+            for (int i = 0; i < RawGamepad.ButtonCount; i++)
+                if (now.Buttons[i] && !before.Buttons[i]) return true;
+            return false;
+        }
+    }
+
     public bool WentUp(int button) => button is >= 0 and < RawGamepad.ButtonCount && before.Buttons[button] && !now.Buttons[button];
 }
 

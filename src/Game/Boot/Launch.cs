@@ -16,7 +16,7 @@ public static class Launch
 
     public static int Run(LaunchOptions options)
     {
-        var setup = new GameSetup { Profile = options.Profile };
+        var setup = new GameSetup { Profile = options.Profile, Headset = options.Headset };
         // The profile is claimed before its log opens: a second game on it would write over the
         // first one's log and saves. The log opens before the window, so that what the window and
         // audio report on opening is in it.
@@ -45,6 +45,7 @@ public static class Launch
             PointerScript = script == null ? null : script.StateAt,
             KeyScript = script == null ? null : script.KeysAt,
             GamepadScript = script == null ? null : script.Gamepad.At,
+            HeadScript = script == null ? null : script.HeadAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
@@ -63,6 +64,7 @@ public static class Launch
             PointerScript = options.Input == null ? null : options.Input.StateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
             GamepadScript = options.Input == null ? null : options.Input.Gamepad.At,
+            HeadScript = options.Input == null ? null : options.Input.HeadAt,
         };
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();

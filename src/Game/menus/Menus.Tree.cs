@@ -136,6 +136,7 @@ public partial class Menus
     /// <summary>Registers one legacy node; false for a node that is neither registered nor walked into.</summary>
     bool VisitLegacyNode(GameObject node)
     {
+        if (node == GUI3D) return false; // the VR mirror's copies are not part of the tree
         if (node.Name == "-GUICamera")
         {
             GUICamera = node;
