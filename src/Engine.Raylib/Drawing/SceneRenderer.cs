@@ -119,8 +119,12 @@ sealed unsafe class SceneRenderer : IDisposable
                 case TextMesh t: DrawText(t, material); break;
             }
         }
+        if (overlay)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest(); // as 3D mode had it, which its end turns off for the GUI
+        }
         EndMode3D();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
