@@ -35,7 +35,7 @@ public sealed class HeadlessHost : Host
         foreach (var (id, p) in pointers) raw.Pointers.Add((id, p));
         raw.Cancelled.AddRange(cancelled);
         raw.KeysDown.UnionWith(keys);
-        raw.Gamepad.CopyFrom(gamepad);
+        if (gamepad.Connected || raw.Gamepad.Connected) raw.Gamepad.CopyFrom(gamepad);
         raw.HeadPose = head;
         foreach (var id in cancelled) pointers.Remove(id);
         cancelled.Clear();

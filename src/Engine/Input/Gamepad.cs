@@ -46,6 +46,7 @@ public sealed class GamepadState
 
     internal void BeginFrame(RawGamepad raw)
     {
+        if (!raw.Connected && !now.Connected && !before.Connected) return; // no gamepad: nothing to copy
         before.CopyFrom(now);
         if (raw.Connected) now.CopyFrom(raw);
         else if (now.Connected || names.Length > 0) now.Clear();

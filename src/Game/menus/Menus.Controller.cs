@@ -224,10 +224,9 @@ public partial class Menus
         return pick;
     }
 
-    /// <summary>The confirm and back keys, at the end of each legacy touch scan.</summary>
+    /// <summary>The confirm and back keys, at the end of each legacy touch scan while a gamepad is on.</summary>
     void CheckControllerKeys()
     {
-        if (!IsController) return;
         if (ControllerButton(Confirm) == KeyPressed && ChosenButton)
         {
             if (!VRMirrorOn) HighlightButton(ControllerHighestButton());

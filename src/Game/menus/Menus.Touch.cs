@@ -95,7 +95,7 @@ public partial class Menus
         if (IsFadingOut) Touches = [];
         SelectedButton = "";
         foreach (var touch in Touches) HandleLegacyTouch(touch);
-        CheckControllerKeys();
+        if (IsController) CheckControllerKeys();
     }
 
     void TakeSnapshot()

@@ -93,6 +93,9 @@ public partial class Menus
         dot.Color = new Color(0.5f, 0.5f, 0.5f, 1);
         VRDot.GetComponent<MeshRenderer>()!.SharedMaterial = dot;
 
+        // The frame's mirror update runs after all other frame work, and only while the mirror is on.
+        AddComponent<VRMirrorFrame>().Mirror = this;
+
         if (GameObject.GetComponent("Guns") != null)
         {
             kitPresent = true;
@@ -240,9 +243,4 @@ public partial class Menus
 
     /// <summary>While the mirror is on, a legacy element is touched when its copy is lit.</summary>
     bool VRLit(GameObject element) => LitButton != null && elementOfCopy.TryGetValue(LitButton, out var lit) && lit == element;
-
-    protected override void LateUpdate()
-    {
-        if (VRMirrorOn) UpdateMirror();
-    }
 }

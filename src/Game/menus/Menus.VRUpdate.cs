@@ -7,7 +7,7 @@ namespace SoccerKettlark;
 // lights the copy it rests on, and with the shooting kit the crosshair, hints and points follow.
 public partial class Menus
 {
-    void UpdateMirror()
+    internal void UpdateMirror()
     {
         float k = 2 / Settings.Scale, D = VRMenuDistance;
         if (Input.AnyKeyDown) Input.CursorLocked = true;
