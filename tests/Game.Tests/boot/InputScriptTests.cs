@@ -85,6 +85,18 @@ public class InputScriptTests
         Assert.True(script.Gamepad.At(4)!.Buttons[0]);
     }
 
+    [Fact]
+    public void LookLinesTurnTheHeadFromTheirFrameOn()
+    {
+        var script = InputScript.Parse("3 look 20.5 -2\n8 look -10 45\n", "look.txt");
+        Assert.Null(script.HeadAt(2));
+        Assert.Equal(new Vector2(20.5f, -2), script.HeadAt(3));
+        Assert.Equal(new Vector2(20.5f, -2), script.HeadAt(7));
+        Assert.Equal(new Vector2(-10, 45), script.HeadAt(100));
+        var e = Assert.Throws<UsageException>(() => InputScript.Parse("1 look 0 95\n", "look.txt"));
+        Assert.Equal("look.txt:1: '0 95' is not a yaw and a pitch (-89 to 89) in degrees", e.Message);
+    }
+
     [Theory]
     [InlineData("1 pad stick middle 0 0", "pad.txt:1: 'middle' is not left or right")]
     [InlineData("1 pad stick left 2 0", "pad.txt:1: '2' is not a value from -1 to 1")]
