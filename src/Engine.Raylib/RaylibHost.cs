@@ -49,6 +49,8 @@ public sealed unsafe class RaylibHost : Host
         MaxFrames = options.MaxFrames;
         PointerScript = options.PointerScript;
         KeyScript = options.KeyScript;
+        HeadScript = options.HeadScript;
+        GamepadScript = options.GamepadScript;
         fromWindow = FromWindow;
         unwritten = options.Screenshots.Select(s => s.Path).ToList();
         audio = RaylibAudio.Open();
@@ -56,7 +58,7 @@ public sealed unsafe class RaylibHost : Host
 
         fonts = new FontLibrary(() => World.Resources);
         layouter = new TextLayouter(fonts);
-        scene = new SceneRenderer(textures, meshes);
+        scene = new SceneRenderer(textures, meshes, layouter);
         gui = new GuiRenderer(textures, layouter);
         previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = Measure;
@@ -93,7 +95,7 @@ public sealed unsafe class RaylibHost : Host
         }
     }
 
-    protected override RawInput ReadInput() => DeviceInput.Read(fromWindow);
+    protected override RawInput ReadInput() => DeviceInput.Read(fromWindow, World.Input.CursorLocked);
 
     protected override float FrameSeconds() => Math.Clamp(GetFrameTime(), 0, MaxFrameSeconds);
 
@@ -112,8 +114,9 @@ public sealed unsafe class RaylibHost : Host
         DrawOrder.Plan(scene.BeginFrame(World), steps);
         foreach (var step in steps)
         {
-            if (step.Camera != null) scene.DrawCamera(World, step.Camera);
-            else gui.Draw(World, GetScreenHeight(), step.Band);
+            // Cameras that draw over the GUI belong to it: they go when it goes.
+            if (step.Camera != null) { if (World.DrawsGui || !step.Camera.DrawsOverGui) scene.DrawCameraInRect(World, step.Camera); }
+            else if (World.DrawsGui) gui.Draw(World, GetScreenHeight(), step.Band);
         }
         EndBlendMode(); // also sends the batch, so the screen holds the whole frame
         foreach (var (path, at) in options.Screenshots)

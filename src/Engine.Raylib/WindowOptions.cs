@@ -16,6 +16,10 @@ public sealed class WindowOptions
     public Func<int, ScriptedPointer?>? PointerScript { get; init; }
     /// <summary>Keys typed on the frames it returns keys for, besides the real keyboard's.</summary>
     public Func<int, ScriptedKeys?>? KeyScript { get; init; }
+    /// <summary>Replaces the real gamepad on the frames it returns a state for.</summary>
+    public Func<int, RawGamepad?>? GamepadScript { get; init; }
+    /// <summary>Where the head looks on the frames it returns a pose for.</summary>
+    public Func<int, System.Numerics.Vector2?>? HeadScript { get; init; }
     /// <summary>Smoothed edges for the 3D view (4x multisampling). Off by default: under a software
     /// renderer it more than doubles the cost of a stadium frame, and the textures that carry the
     /// fine detail (nets, crowd, grass) are filtered anyway.</summary>

@@ -20,6 +20,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     readonly TextureCache textures;
     readonly MeshCache meshes;
+    readonly TextLayouter layouter;
     readonly List<Camera> cameras = new();
     readonly List<(Renderer Renderer, int Slot, int Order)> items = new();
     readonly Program lit, unlit;
@@ -34,10 +35,11 @@ sealed unsafe class SceneRenderer : IDisposable
         public int UvTransform, OverWhite, Ambient, LightDir, LightColor, ViewPos, Specular;
     }
 
-    public SceneRenderer(TextureCache textures, MeshCache meshes)
+    public SceneRenderer(TextureCache textures, MeshCache meshes, TextLayouter layouter)
     {
         this.textures = textures;
         this.meshes = meshes;
+        this.layouter = layouter;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         lit = Compile(Shaders.Vertex, Shaders.LitFragment, "lit");
         unlit = Compile(Shaders.Vertex, Shaders.UnlitFragment, "unlit");
@@ -86,11 +88,12 @@ sealed unsafe class SceneRenderer : IDisposable
         Collect(world, camera);
         Clear(camera);
         float near = Math.Max(camera.NearClip, 0.001f); // a zero near plane would flatten the depth range
-        Rlgl.SetClipPlanes(near, Math.Max(camera.FarClip, near + 0.01f));
+        float far = Math.Max(camera.FarClip, near + 0.01f);
+        Rlgl.SetClipPlanes(near, far);
         var view = ToRaylib(camera);
         BeginMode3D(view);
         SetFrameUniforms(lit, view.Position);
-        bool transparent = false;
+        bool transparent = false, overlay = false;
         foreach (var (renderer, slot, _) in items)
         {
             var material = renderer.SharedMaterials[slot];
@@ -102,16 +105,68 @@ sealed unsafe class SceneRenderer : IDisposable
                 if (transparent) { Rlgl.DisableDepthMask(); Rlgl.DisableBackfaceCulling(); }
                 else { Rlgl.EnableDepthMask(); Rlgl.EnableBackfaceCulling(); }
             }
+            if (material.IsOverlay != overlay)
+            {
+                overlay = material.IsOverlay;
+                Rlgl.DrawRenderBatchActive();
+                if (overlay) Rlgl.DisableDepthTest();
+                else Rlgl.EnableDepthTest();
+            }
             switch (renderer)
             {
                 case MeshRenderer m: DrawMesh(m, material); break;
                 case TrailRenderer t: DrawTrail(t, material, camera); break;
+                case TextMesh t: DrawText(t, material); break;
             }
+        }
+        if (overlay)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest(); // as 3D mode had it, which its end turns off for the GUI
         }
         EndMode3D();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+    }
+
+    /// <summary>A camera that draws into part of the screen: the viewport and the clear are cut
+    /// to its rectangle, and the projection takes the rectangle's own aspect.</summary>
+    public void DrawCameraInRect(World world, Camera camera)
+    {
+        if (camera.FillsScreen)
+        {
+            DrawCamera(world, camera);
+            return;
+        }
+        int sw = GetRenderWidth(), sh = GetRenderHeight();
+        var r = camera.Rect;
+        int x = (int)MathF.Round(r.X * sw), y = (int)MathF.Round(r.Y * sh);
+        int w = (int)MathF.Round(r.Width * sw), h = (int)MathF.Round(r.Height * sh);
+        if (w <= 0 || h <= 0) return;
+        Rlgl.DrawRenderBatchActive();
+        BeginScissorMode(x, sh - y - h, w, h);
+        Rlgl.Viewport(x, y, w, h);
+        projectionAspect = camera.Aspect;
+        DrawCamera(world, camera);
+        projectionAspect = null;
+        Rlgl.Viewport(0, 0, sw, sh);
+        EndScissorMode();
+    }
+
+    // The aspect of a camera drawing into part of the screen (raylib's 3D mode takes the whole screen's).
+    float? projectionAspect;
+
+    void BeginMode3D(Camera3D view)
+    {
+        Raylib_cs.Raylib.BeginMode3D(view);
+        if (projectionAspect is not { } aspect || view.Projection != CameraProjection.Perspective) return;
+        double near = Rlgl.GetCullDistanceNear(), far = Rlgl.GetCullDistanceFar();
+        double top = near * Math.Tan(view.FovY * 0.5 * Math.PI / 180), right = top * aspect;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     void Collect(World world, Camera camera)
@@ -183,7 +238,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var program = ProgramFor(material);
         var map = &program.Material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = TextureOf(material);
-        map->Color = Colors.Premultiplied(material.Color);
+        map->Color = Colors.Premultiplied(material.Shader?.Kind == ShaderKind.OverlayTexture ? Doubled(material.Color) : material.Color);
         var offset = material.EffectiveTextureOffset;
         var scale = material.MainTextureScale;
         SetShaderValue(program.Shader, program.UvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
@@ -191,6 +246,59 @@ sealed unsafe class SceneRenderer : IDisposable
         // Row-vector world matrix, mirrored into raylib's frame, transposed into raylib's layout.
         var model = Mirror * renderer.Transform.LocalToWorld * Mirror;
         Raylib_cs.Raylib.DrawMesh(gpuMesh, program.Material, Matrix4x4.Transpose(model));
+    }
+
+    /// <summary>Colour x 2 for the overlay texture kind, as the legacy GUI draws (alpha as it is).</summary>
+    static Color Doubled(Color c) => new(Math.Clamp(c.R * 2, 0, 1), Math.Clamp(c.G * 2, 0, 1), Math.Clamp(c.B * 2, 0, 1), c.A);
+
+    /// <summary>The text as one quad per glyph in its object's plane, through raylib's batch.</summary>
+    void DrawText(TextMesh text, Material material)
+    {
+        var block = layouter.Layout(text.Text ?? "", text.RichText, text.FontName, text.EffectiveFontSize, text.LineSpacing, material.Color);
+        if (block.Glyphs.Count == 0) return;
+        float unit = TextMesh.UnitsPerFontPixel * text.CharacterSize;
+        int col = (int)text.Anchor % 3, row = (int)text.Anchor / 3;
+        // Pixel coordinates of the block: x right, y down from its top-left; the anchor point at the origin.
+        float left = -block.Width * col / 2f, top = -block.Height * row / 2f;
+        var t = text.Transform;
+        foreach (var g in block.Glyphs)
+        {
+            float lineWidth = block.LineWidths[g.Line];
+            float align = text.Alignment switch
+            {
+                TextAlignment.Center => (block.Width - lineWidth) / 2,
+                TextAlignment.Right => block.Width - lineWidth,
+                _ => 0,
+            };
+            var at = new Vector2(left + align + g.X, top + g.Line * block.LineAdvance);
+            var tint = Colors.Premultiplied(g.Color);
+            DrawGlyph3D(t, g.Font, g.Index, at, unit, tint);
+            if (g.FauxBold) DrawGlyph3D(t, g.Font, g.Index, at + new Vector2(block.FauxBoldOffset, 0), unit, tint);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    static void DrawGlyph3D(Transform t, SizedFont sized, int index, Vector2 at, float unit, Raylib_cs.Color tint)
+    {
+        var font = sized.Font;
+        var rec = font.Recs[index];
+        if (rec.Width <= 0 || rec.Height <= 0) return;
+        var glyph = font.Glyphs[index];
+        float pad = font.GlyphPadding, scale = sized.Scale;
+        float x0 = at.X + (glyph.OffsetX - pad) * scale, y0 = at.Y + (glyph.OffsetY - pad) * scale;
+        float x1 = x0 + (rec.Width + 2 * pad) * scale, y1 = y0 + (rec.Height + 2 * pad) * scale;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        // Pixel y grows downwards, the object's y upwards.
+        Corner(t.TransformPoint(new Vector3(x0 * unit, -y0 * unit, 0)), u0, v0);
+        Corner(t.TransformPoint(new Vector3(x0 * unit, -y1 * unit, 0)), u0, v1);
+        Corner(t.TransformPoint(new Vector3(x1 * unit, -y1 * unit, 0)), u1, v1);
+        Corner(t.TransformPoint(new Vector3(x1 * unit, -y0 * unit, 0)), u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>The trail as a strip of quads facing the camera, through raylib's batch (unlit).</summary>

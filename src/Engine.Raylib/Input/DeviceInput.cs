@@ -21,14 +21,32 @@ static class DeviceInput
     static readonly RawInput raw = new();
     static readonly StringBuilder typed = new();
 
-    /// <summary>The raw input of one frame; the same instance comes back every frame, refilled.</summary>
-    public static RawInput Read(Func<Vector2, Vector2> fromWindow)
+    /// <summary>Degrees the head turns per pixel of mouse travel while the pointer is locked.</summary>
+    const float HeadDegreesPerPixel = 0.15f;
+    static Vector2 head;
+
+    /// <summary>The raw input of one frame; the same instance comes back every frame, refilled.
+    /// While the pointer is locked, the mouse turns the head (the desktop's stand-in for a headset).</summary>
+    public static RawInput Read(Func<Vector2, Vector2> fromWindow, bool cursorLocked)
     {
+        if (cursorLocked != IsCursorHidden())
+        {
+            if (cursorLocked) DisableCursor();
+            else EnableCursor();
+        }
+        raw.HeadPose = null;
+        if (cursorLocked)
+        {
+            head += GetMouseDelta() * HeadDegreesPerPixel;
+            head.Y = Math.Clamp(head.Y, -89, 89);
+            raw.HeadPose = head;
+        }
         raw.Pointers.Clear();
         raw.KeysDown.Clear();
         var mouse = fromWindow(GetMousePosition());
         if (IsMouseButtonDown(MouseButton.Left)) raw.Pointers.Add((0, mouse));
         raw.MousePosition = mouse;
+        GamepadInput.Read(raw.Gamepad);
 
         foreach (var (key, rl) in Keys)
             if (IsKeyPressed(rl)) raw.KeysDown.Add(key);

@@ -99,6 +99,9 @@ public sealed class World
         return state;
     }
 
+    /// <summary>The legacy GUI is drawn over the 3D view (a mirror of it in 3D turns this off).</summary>
+    public bool DrawsGui { get; set; } = true;
+
     internal List<GameObject> Roots { get; } = new();
     public IReadOnlyList<GameObject> RootObjects => Roots;
 

@@ -11,6 +11,8 @@ public sealed class HeadlessHost : Host
     readonly HashSet<Key> keys = new();
     readonly RawInput raw = new(); // refilled each frame; the world copies what it needs
     string typed = "";
+    readonly RawGamepad gamepad = new();
+    Vector2? head;
 
     public HeadlessHost(int width = 960, int height = 640, float dpi = 326, string? resourceRoot = null)
         : base(new World(new ScreenInfo(width, height, dpi)))
@@ -33,6 +35,8 @@ public sealed class HeadlessHost : Host
         foreach (var (id, p) in pointers) raw.Pointers.Add((id, p));
         raw.Cancelled.AddRange(cancelled);
         raw.KeysDown.UnionWith(keys);
+        if (gamepad.Connected || raw.Gamepad.Connected) raw.Gamepad.CopyFrom(gamepad);
+        raw.HeadPose = head;
         foreach (var id in cancelled) pointers.Remove(id);
         cancelled.Clear();
         keys.Clear();
@@ -72,6 +76,25 @@ public sealed class HeadlessHost : Host
     public void Cancel(int finger = 0) => cancelled.Add(finger);
     public void PressKey(Key key) => keys.Add(key);
     public void Type(string text) => typed += text;
+
+    // Gamepad (held state: it stays as set until changed) ------------------------------------------
+
+    /// <summary>Plugs a gamepad in (every axis at rest, no button held) or pulls it out.</summary>
+    public void ConnectGamepad(bool connected = true, string name = "Scripted gamepad")
+    {
+        gamepad.Clear();
+        gamepad.Connected = connected;
+        gamepad.Name = connected ? name : "";
+    }
+
+    /// <summary>Sets an axis by number (1 "X Axis", 2 "Y Axis", 4 "4th Axis" …).</summary>
+    public void SetAxis(int number, float value) => gamepad.Axes[number - 1] = value;
+
+    /// <summary>Turns the head: yaw right and pitch down, in degrees (kept until turned again).</summary>
+    public void Look(float yaw, float pitch) => head = new Vector2(yaw, pitch);
+
+    /// <summary>Holds or lets go of a gamepad button.</summary>
+    public void HoldButton(int button, bool held = true) => gamepad.Buttons[button] = held;
 
     /// <summary>Presses the centre of the active element of that name for a frame, then lets go for a frame.</summary>
     public void Tap(string elementName)

@@ -37,6 +37,12 @@ public abstract class Host : IDisposable
     /// <summary>Adds typed text and the back key on the frames it returns keys for.</summary>
     public Func<int, ScriptedKeys?>? KeyScript { get; set; }
 
+    /// <summary>Replaces the gamepad on the frames it returns a state for.</summary>
+    public Func<int, RawGamepad?>? GamepadScript { get; set; }
+
+    /// <summary>Sets where the head looks on the frames it returns a pose for.</summary>
+    public Func<int, System.Numerics.Vector2?>? HeadScript { get; set; }
+
     /// <summary>Raised after each frame is drawn, with its number.</summary>
     public event Action<int>? FrameDrawn;
 
@@ -70,6 +76,8 @@ public abstract class Host : IDisposable
             raw.TypedText += keys.Text;
             if (keys.Escape) raw.KeysDown.Add(Key.Escape);
         }
+        if (GamepadScript?.Invoke(frame) is { } pad) raw.Gamepad.CopyFrom(pad);
+        if (HeadScript?.Invoke(frame) is { } head) raw.HeadPose = head;
         World.Frame(FrameSeconds(), raw);
         Draw(frame);
         Frames = frame;

@@ -11,7 +11,7 @@ public enum Key { Escape, Enter, Backspace, Space, Left, Right, Up, Down, Tab, F
 
 /// <summary>What the host reads from the device for one frame: pointers that are down (id and
 /// position from the bottom-left), keys that went down, typed characters.</summary>
-public sealed class RawInput
+public sealed partial class RawInput
 {
     public static readonly RawInput None = new();
     public List<(int Id, Vector2 Position)> Pointers { get; } = new();
@@ -20,11 +20,12 @@ public sealed class RawInput
     public HashSet<Key> KeysDown { get; } = new();
     public string TypedText { get; set; } = "";
     public Vector2? MousePosition { get; set; }
+    public RawGamepad Gamepad { get; } = new();
 }
 
 /// <summary>The frame's input snapshot. Touch phases are derived from which pointers are down now
 /// compared with the last frame: the left mouse button is pointer 0, so it reads as touch 0.</summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     readonly Dictionary<int, (Vector2 Position, double ChangedAt)> down = new();
     readonly List<Touch> touches = new();
@@ -37,6 +38,7 @@ public sealed class InputState
     public Vector2 MousePosition { get; private set; }
     public string TypedText { get; private set; } = "";
     public bool IsKeyDown(Key key) => keysDown.Contains(key);
+    public GamepadState Gamepad { get; } = new();
 
     internal void BeginFrame(RawInput raw, double clock)
     {
@@ -44,6 +46,9 @@ public sealed class InputState
         keysDown.Clear();
         keysDown.UnionWith(raw.KeysDown);
         TypedText = raw.TypedText;
+        Gamepad.BeginFrame(raw.Gamepad);
+        if (raw.HeadPose is { } head) HeadPose = head;
+        AnyKeyDown = raw.KeysDown.Count > 0 || raw.TypedText.Length > 0;
 
         seen.Clear();
         foreach (var (id, pos) in raw.Pointers)
@@ -84,7 +89,7 @@ public sealed class InputState
 }
 
 /// <summary>Static access to the frame's input, for scripts.</summary>
-public static class Input
+public static partial class Input
 {
     static InputState S => World.Current.Input;
     public static IReadOnlyList<Touch> Touches => S.Touches;

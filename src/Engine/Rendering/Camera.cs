@@ -21,6 +21,10 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
     public CameraClear ClearFlags { get; set; } = CameraClear.SolidColor;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>The part of the screen the camera draws into, in fractions from the bottom-left (all
+    /// of it by default); two cameras with halves side by side make a stereo pair.</summary>
+    public Rect Rect { get; set; } = new(0, 0, 1, 1);
+    public bool FillsScreen => Rect == new Rect(0, 0, 1, 1);
     /// <summary>Draws after the base legacy GUI and under its top band (menu models over a screen).</summary>
     public bool DrawsOverGui { get; set; }
 
@@ -29,8 +33,7 @@ public sealed class Camera : Component
         GameObject.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled && c.Tag == "MainCamera")
         ?? GameObject.FindAll<Camera>().FirstOrDefault(c => c.IsActiveAndEnabled);
 
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A camera's aspect is asked of the camera.")]
-    public float Aspect => Screen.Height == 0 ? 1 : Screen.Width / (float)Screen.Height;
+    public float Aspect => Screen.Height * Rect.Height <= 0 ? 1 : Screen.Width * Rect.Width / (Screen.Height * Rect.Height);
 
     public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 

@@ -19,7 +19,7 @@ public enum GuiBand { None, Base, Top }
 ///    the loading screen) and every element on layer <see cref="TopBandLayer"/> (the fade).
 /// Inside a band elements go by depth, larger on top. Inside a camera, opaque renderers go by render
 /// queue then scene order, transparent ones (queue <see cref="RenderQueues.Transparent"/> and up)
-/// after them, farthest first.</summary>
+/// after them, farthest first; overlays (no depth test) last of all, by render queue, then farthest first.</summary>
 public static class DrawOrder
 {
     public const float TopBandDepth = 100;
@@ -63,6 +63,9 @@ public static class DrawOrder
             var mb = b.Renderer.SharedMaterials[b.Slot];
             bool ta = ma.IsTransparent, tb = mb.IsTransparent;
             if (ta != tb) return ta ? 1 : -1;
+            bool oa = ma.IsOverlay, ob = mb.IsOverlay;
+            if (oa != ob) return oa ? 1 : -1;
+            if (oa && ma.RenderQueue != mb.RenderQueue) return ma.RenderQueue.CompareTo(mb.RenderQueue);
             if (ta)
             {
                 // Farther along the view first; the queue only breaks ties of equal distance.

@@ -30,6 +30,8 @@ public sealed class Material
     }
 
     public bool IsTransparent => RenderQueue >= RenderQueues.Transparent;
+    /// <summary>Drawn over everything before it, whatever lies nearer (no depth test).</summary>
+    public bool IsOverlay => Shader is { DepthTest: false };
     public bool IsLit => Shader?.Lit ?? true;
 
     /// <summary>Float properties in scene files: <c>Floats: { _EnvTimer: 0.5 }</c>.</summary>
@@ -76,6 +78,12 @@ public enum ShaderKind
     UnlitTransparent,
     /// <summary>Texture x colour, unlit, opaque (skies, glowing signs).</summary>
     UnlitOpaque,
+    /// <summary>Texture x vertex colour x colour x 2 (alpha not doubled), unlit, alpha-blended,
+    /// over everything drawn before it (no depth test or write), both faces: screen elements in 3D.</summary>
+    OverlayTexture,
+    /// <summary>The colour with the font's coverage as alpha, unlit, alpha-blended, over
+    /// everything drawn before it, both faces: 3D text over a 3D screen.</summary>
+    OverlayText,
 }
 
 /// <summary>A shader found by name. The names are those scenes and game code ask for; each maps to
@@ -87,6 +95,8 @@ public sealed class Shader
         ["Mobile/Bumped Specular (1 Directional Light)"] = new("Mobile/Bumped Specular (1 Directional Light)", ShaderKind.LitSpecular),
         ["Mobile/Transparent/Vertex Color Simple"] = new("Mobile/Transparent/Vertex Color Simple", ShaderKind.UnlitTransparent),
         ["Unlit/Texture"] = new("Unlit/Texture", ShaderKind.UnlitOpaque),
+        ["Kettlark/Overlay Texture"] = new("Kettlark/Overlay Texture", ShaderKind.OverlayTexture),
+        ["Kettlark/Overlay Text"] = new("Kettlark/Overlay Text", ShaderKind.OverlayText),
     };
 
     Shader(string name, ShaderKind kind)
@@ -98,7 +108,8 @@ public sealed class Shader
     public string Name { get; }
     public ShaderKind Kind { get; }
     public bool Lit => Kind == ShaderKind.LitSpecular;
-    public int RenderQueue => Kind == ShaderKind.UnlitTransparent ? RenderQueues.Transparent : RenderQueues.Geometry;
+    public int RenderQueue => Kind is ShaderKind.UnlitTransparent or ShaderKind.OverlayTexture or ShaderKind.OverlayText ? RenderQueues.Transparent : RenderQueues.Geometry;
+    public bool DepthTest => Kind is not (ShaderKind.OverlayTexture or ShaderKind.OverlayText);
 
     /// <summary>The shader of that name, or null (with a log line) when there is none.</summary>
     public static Shader? Find(string name)

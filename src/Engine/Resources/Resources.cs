@@ -55,6 +55,16 @@ public sealed class ResourceStore
         catch (FormatException e) { throw new InvalidDataException(e.Message, e); }
     });
 
+    /// <summary>An object tree kept as a resource: a YAML file of one object in the scene files'
+    /// form ("VR/Cube" is VR/Cube.yaml); each load shares one reading.</summary>
+    public ObjectSpec? LoadPrefab(string name) => Load(name, "prefab", false, () =>
+    {
+        var path = Existing(name, [".yaml"]);
+        if (path == null) return null;
+        var spec = SceneFile.Parse(path);
+        return spec.Objects.Count == 1 ? spec.Objects[0] : throw new InvalidDataException($"{path}: a prefab holds one object, not {spec.Objects.Count}");
+    });
+
     /// <summary>True when a resource of any kind exists under the name (no log line).</summary>
     public bool Exists(string name, params string[] extensions) => Existing(name, extensions) != null;
 
@@ -138,4 +148,8 @@ public static class Resources
     public static AudioClip? LoadClip(string name) => Store.LoadClip(name);
     public static Font? LoadFont(string name) => Store.LoadFont(name);
     public static Mesh? LoadMesh(string name) => Store.LoadMesh(name);
+
+    /// <summary>A new copy of the prefab of that name under the parent (at the root without one); null when there is none.</summary>
+    public static GameObject? Instantiate(string name, Transform? parent = null) =>
+        Store.LoadPrefab(name) is { } spec ? SceneBuilder.Instantiate(spec, parent, World.Current) : null;
 }

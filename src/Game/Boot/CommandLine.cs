@@ -15,6 +15,7 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Path, int Frame)> Screenshots { get; init; } = [];
     public InputScript? Input { get; init; }
     public bool Headless { get; init; }
+    public bool Headset { get; init; }
     public bool Help { get; init; }
 }
 
@@ -32,7 +33,12 @@ public static class CommandLine
                                    without @FRAME: the last frame of --frames)
           --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
                                    (window pixels from the top-left), FRAME type TEXT,
-                                   FRAME key enter|backspace|escape
+                                   FRAME key enter|backspace|escape, and a gamepad:
+                                   FRAME pad stick left|right X Y, FRAME pad trigger
+                                   left|right VALUE, FRAME pad button N down|up, FRAME pad off;
+                                   with --vr, FRAME look YAW PITCH turns the head
+          --vr                     the menus in a headset's view: two eyes side by side, the
+                                   mouse (locked) turns the head, a click presses what it looks at
           --headless               run without a window (needs --frames)
           --help                   show this text
 
@@ -59,6 +65,7 @@ public static class CommandLine
                 case "--screenshot": shots.Add(ParseScreenshot(Value())); break;
                 case "--input": options = options with { Input = InputScript.Load(Value()) }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--vr": options = options with { Headset = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }

@@ -11,6 +11,8 @@ public sealed record GameSetup
     /// <summary>Folder holding Resources/ and scenes/ (the executable's own by default).</summary>
     public string ContentRoot { get; init; } = AppContext.BaseDirectory;
     public string? Locale { get; init; } = Languages.DesktopLocale();
+    /// <summary>Shows the menus as a headset would: the VR mirror in front of a stereo rig.</summary>
+    public bool Headset { get; init; }
 }
 
 /// <summary>Readies a world for the game, whichever host runs it: device and data folder, log file,
@@ -130,6 +132,7 @@ public static class GameBoot
     public static void Start(World world, GameSetup setup, bool deviceConfigured = false)
     {
         Prepare(world, setup, deviceConfigured);
+        if (setup.Headset) Headset.Fit();
         world.Scenes.Load(StartScene);
     }
 

@@ -4,10 +4,11 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark.Boot;
 
-/// <summary>Scripted touches and keys for smoke tests and bug reports: one line per event,
-/// "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest of the
-/// line is typed) or "FRAME key enter|backspace|escape"; blank lines and lines starting with '#'
-/// are skipped. From a "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
+/// <summary>Scripted touches, keys and a gamepad for smoke tests and bug reports: one line per
+/// event, "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest
+/// of the line is typed), "FRAME key enter|backspace|escape" or a gamepad line (see
+/// <see cref="ScriptedGamepad"/>); blank lines and lines starting with '#' are skipped. From a
+/// "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
 public sealed class InputScript
 {
     public enum Action { Down, Move, Up }
@@ -26,11 +27,45 @@ public sealed class InputScript
     TouchEvent? last;
     int lastAsked;
 
-    InputScript(List<TouchEvent> events, Dictionary<int, ScriptedKeys> keys)
+    InputScript(List<TouchEvent> events, Dictionary<int, ScriptedKeys> keys, ScriptedGamepad gamepad, List<(int Frame, Vector2 Pose)> looks)
     {
         this.events = events;
         this.keys = keys;
+        this.looks = looks;
+        Gamepad = gamepad;
     }
+
+    // The head's turns, in frame order.
+    readonly List<(int Frame, Vector2 Pose)> looks;
+
+    static (int, Vector2) Look(string[] parts, string where, List<(int Frame, Vector2 Pose)> before)
+    {
+        if (parts.Length != 4) throw new UsageException($"{where}: expected 'FRAME look YAW PITCH', got '{string.Join(' ', parts)}'");
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+            throw new UsageException($"{where}: '{parts[0]}' is not a frame number (1 or more)");
+        if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float yaw)
+            || !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float pitch)
+            || !float.IsFinite(yaw) || pitch is not (>= -89 and <= 89))
+            throw new UsageException($"{where}: '{parts[2]} {parts[3]}' is not a yaw and a pitch (-89 to 89) in degrees");
+        if (before.Count > 0 && frame < before[^1].Frame)
+            throw new UsageException($"{where}: frame {frame} comes before frame {before[^1].Frame} of the look line above");
+        return (frame, new Vector2(yaw, pitch));
+    }
+
+    /// <summary>Where the head looks at a frame: the last look line at or before it, or null before the first.</summary>
+    public Vector2? HeadAt(int frame)
+    {
+        Vector2? pose = null;
+        foreach (var (at, p) in looks)
+        {
+            if (at > frame) break;
+            pose = p;
+        }
+        return pose;
+    }
+
+    /// <summary>The scripted gamepad (null on every frame when the script has no gamepad line).</summary>
+    public ScriptedGamepad Gamepad { get; }
 
     public IReadOnlyList<TouchEvent> Events => events;
 
@@ -39,6 +74,8 @@ public sealed class InputScript
     {
         var events = new List<TouchEvent>();
         var keys = new Dictionary<int, ScriptedKeys>();
+        var gamepad = new ScriptedGamepad();
+        var looks = new List<(int Frame, Vector2 Pose)>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -46,6 +83,16 @@ public sealed class InputScript
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string Where() => $"{file}:{i + 1}";
+            if (parts.Length >= 2 && parts[1] == "look")
+            {
+                looks.Add(Look(parts, Where(), looks));
+                continue;
+            }
+            if (parts.Length >= 2 && parts[1] == "pad")
+            {
+                gamepad.Add(parts, Where());
+                continue;
+            }
             if (parts.Length >= 3 && parts[1] is "type" or "key")
             {
                 if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int keyFrame) || keyFrame < 1)
@@ -81,7 +128,7 @@ public sealed class InputScript
                 throw new UsageException($"{Where()}: frame {frame} comes before frame {events[^1].Frame} of the line above");
             events.Add(new TouchEvent(frame, kind, new Vector2(x, y)));
         }
-        return new InputScript(events, keys);
+        return new InputScript(events, keys, gamepad, looks);
     }
 
     /// <summary>The keys of a frame (all its lines together), or null when the script types nothing then.</summary>

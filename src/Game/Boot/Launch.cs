@@ -17,7 +17,7 @@ public static class Launch
 
     public static int Run(LaunchOptions options)
     {
-        var setup = new GameSetup { Profile = options.Profile };
+        var setup = new GameSetup { Profile = options.Profile, Headset = options.Headset };
         // Asked before anything is touched: the last run's log stays as it was.
         if (!options.Headless && !XDisplay.Reachable())
         {
@@ -51,6 +51,8 @@ public static class Launch
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
             KeyScript = script == null ? null : script.KeysAt,
+            GamepadScript = script == null ? null : script.Gamepad.At,
+            HeadScript = script == null ? null : script.HeadAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
         GameBoot.Start(host.World, setup, deviceConfigured: true);
@@ -68,6 +70,8 @@ public static class Launch
             MaxFrames = options.Frames,
             PointerScript = options.Input == null ? null : options.Input.StateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
+            GamepadScript = options.Input == null ? null : options.Input.Gamepad.At,
+            HeadScript = options.Input == null ? null : options.Input.HeadAt,
         };
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();

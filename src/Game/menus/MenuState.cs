@@ -20,8 +20,16 @@ public sealed class MenuState
         }
     }
 
-    // Menus.Hooks
+    // Menus.Controller
     public bool IsController;
+
+    // Menus.VR
+    public bool IsVR;
+    public Transform? OVRCameraController, OVRCameraLeft, OVRCameraRight, VRCrosshairParent;
+    public string VRTextureShaderString = "Kettlark/Overlay Texture";
+    public string VRTextShaderString = "Kettlark/Overlay Text";
+    public bool VRGamepadAiming;
+    public System.Numerics.Vector3 VRPointFontPosition1, VRPointFontPosition2;
 
     // Menus.Touch
     public CustomTouch[] Touches = [];

@@ -5,8 +5,7 @@ namespace SoccerKettlark;
 
 // The places where the framework calls into sections that are built with their own features:
 // the game-server link, prizes, achievements and leaderboards, ads, the player profile and
-// keyboard, friends, live rooms and rematches, cross-promotion and host hooks, gamepad focus and
-// the VR mirror. Each is called at its place in the start-up order, the mode switch, the touch
+// keyboard, friends, live rooms and rematches, cross-promotion and host hooks. Each is called at its place in the start-up order, the mode switch, the touch
 // scan or the press routing; until its feature is built it does nothing.
 public partial class Menus
 {
@@ -72,47 +71,4 @@ public partial class Menus
 
     /// <summary>Canvas UI: sets up the buttons of the more-apps list.</summary>
     public void ProcessMoreImages(GameObject MoreButtons) { }
-
-    // VR mirror (off in this game: nothing sets IsVR) ---------------------------------------------------
-
-    public static readonly bool IsVR;
-
-    public void SetupVR() { }
-
-    public void VRSetupMenus() { }
-
-    /// <summary>Mirrors the fade overlay in 3D.</summary>
-    public void VRSetupFade() { }
-
-    /// <summary>Mirrors one laid-out element in 3D.</summary>
-    public void VRCreateGUI(GuiElement Target, bool IsTexture, bool IsDarkOrExit) { }
-
-    // Gamepad focus (off in this game: nothing starts the gamepad routine) -------------------------------
-
-    /// <summary>A gamepad is connected and drives the focus.</summary>
-    public static bool IsController { get => MenuState.Current.IsController; set => MenuState.Current.IsController = value; }
-
-    /// <summary>Buttons that had the gamepad focus, the most recent last.</summary>
-    public List<GameObject> RecentlyHighlighted { get; private set; } = new();
-
-    /// <summary>Gamepad confirm and back keys, at the end of each legacy touch scan.</summary>
-    void CheckControllerKeys() { }
-
-    /// <summary>Gives the gamepad focus to a button.</summary>
-    public void HighlightButton(GameObject TheButton) { }
-
-    /// <summary>After a menu closed: the focus goes back to the most recent focused button still shown.</summary>
-    void Refocus()
-    {
-        for (int i = RecentlyHighlighted.Count - 1; i >= 0; i--)
-        {
-            var button = RecentlyHighlighted[i];
-            var texture = button ? button.GetComponent<GuiTexture>() : null;
-            if (texture is { Enabled: true } && button.ActiveInHierarchy)
-            {
-                HighlightButton(button);
-                return;
-            }
-        }
-    }
 }

@@ -113,8 +113,8 @@ public partial class Menus
     bool IsWalkRoot(Transform node) => GUI != null && node == GUI.Transform;
 
     /// <summary>Screen size the layout fills: the safe area (a virtual screen while the VR mirror is on).</summary>
-    float LayoutWidth => IsVR ? Settings.Scale * ReferenceWidth : ScreenSafeArea.Width;
-    float LayoutHeight => IsVR ? Settings.Scale * ReferenceHeight : ScreenSafeArea.Height;
+    float LayoutWidth => VRMirrorOn ? Settings.Scale * ReferenceWidth : ScreenSafeArea.Width;
+    float LayoutHeight => VRMirrorOn ? Settings.Scale * ReferenceHeight : ScreenSafeArea.Height;
 
     /// <summary>The localised variant first (other languages than English), then the plain name;
     /// the "@2x~ipad" suffix falls back to "@2x" at each step. An empty name keeps the element's

@@ -95,7 +95,7 @@ public partial class Menus
         if (IsFadingOut) Touches = [];
         SelectedButton = "";
         foreach (var touch in Touches) HandleLegacyTouch(touch);
-        CheckControllerKeys();
+        if (IsController) CheckControllerKeys();
     }
 
     void TakeSnapshot()
@@ -295,7 +295,7 @@ public partial class Menus
 
     /// <summary>Whether the touch lies on the button, within its touch zone.</summary>
     public bool CheckButtonTouch(GameObject TargetButton, int ButtonArraySlot, CustomTouch Touch) =>
-        HitTest(TargetButton, ButtonsTouchZones[ButtonArraySlot], Touch.position);
+        VRMirrorOn ? VRLit(TargetButton) : HitTest(TargetButton, ButtonsTouchZones[ButtonArraySlot], Touch.position);
 
     /// <summary>The drawn rectangle scaled by the zone about its centre, edges excluded. It is
     /// measured where the element is drawn, so a button inside a scrolled list is hit where it is seen.</summary>

@@ -75,7 +75,7 @@ public partial class Menus
             ButtonsTouchZonesArray = new(); ScrollsDirectionArray = new(); ScrollsLimitArray = new();
             GUITexturesArray = new(); GUITextsArray = new();
             SetupVR();
-            if (IsVR) Settings.Suffix = Settings.Scale is 1 or 2 ? "" : "@2x"; // the mirror's own image sizes
+            if (VRMirrorOn) Settings.Suffix = Settings.Scale is 1 or 2 ? "" : "@2x"; // the mirror's own image sizes
             DarkTexture = new Texture(1, 1, Color.Black) { Name = "Dark", FilterMode = FilterMode.Point };
             root = GUI!.Transform;
         }
@@ -142,6 +142,7 @@ public partial class Menus
     /// <summary>Registers one legacy node; false for a node that is neither registered nor walked into.</summary>
     bool VisitLegacyNode(GameObject node)
     {
+        if (node == GUI3D) return false; // the VR mirror's copies are not part of the tree
         if (node.Name == "-GUICamera")
         {
             GUICamera = node;

@@ -9,8 +9,8 @@ namespace SoccerKettlark;
 /// <see cref="MenuState"/> and <see cref="MatchState"/>. One concern per file:
 /// Menus.StartUp (waking and the storefront), Menus.ModeSwitch (LoadGame, match key and seed),
 /// Menus.Tree, Menus.Layout, Menus.Touch, Menus.Buttons, Menus.Popup, Menus.Rate,
-/// Menus.Loading, Menus.Fade, Menus.Audio and Menus.Hooks (the sections that later features
-/// fill).</summary>
+/// Menus.Loading, Menus.Fade, Menus.Audio, Menus.Controller (gamepad focus), Menus.VR and
+/// Menus.VRUpdate (the VR mirror) and Menus.Hooks (the sections that later features fill).</summary>
 public partial class Menus : Component
 {
     // Scene settings ------------------------------------------------------------------------------

@@ -73,4 +73,41 @@ public class InputTests : IDisposable
         Assert.Equal([TouchPhase.Began, TouchPhase.Stationary], Input.Touches.Select(t => t.Phase));
         Assert.Equal(new Vector3(20, 30, 0), Input.MousePosition);
     }
+
+    [Theory]
+    [InlineData("X Axis", 1)]
+    [InlineData("Y Axis", 2)]
+    [InlineData("3rd Axis", 3)]
+    [InlineData("4th Axis", 4)]
+    [InlineData("10th Axis", 10)]
+    [InlineData("4rd Axis", 0)]
+    [InlineData("11th Axis", 0)]
+    [InlineData("Z Axis", 0)]
+    public void Gamepad_axes_are_read_by_name(string name, int number)
+    {
+        Host.ConnectGamepad();
+        for (int n = 1; n <= RawGamepad.AxisCount; n++) Host.SetAxis(n, n / 10f);
+        Host.Frame();
+        Assert.Equal(number / 10f, Input.GetAxis(name));
+    }
+
+    [Fact]
+    public void A_gamepad_button_goes_down_is_held_goes_up_and_a_pulled_out_gamepad_reads_as_none()
+    {
+        var states = new List<(bool Down, bool Held, bool Up)>();
+        Host.ConnectGamepad();
+        foreach (bool held in new[] { true, true, false })
+        {
+            Host.HoldButton(1, held);
+            Host.Frame();
+            states.Add((Input.GetButtonDown("Button 1"), Input.GetButton("Button 1"), Input.GetButtonUp("Button 1")));
+        }
+        Assert.Equal([(true, true, false), (false, true, false), (false, false, true)], states);
+        Assert.Equal(["Scripted gamepad"], Input.GetJoystickNames());
+        Host.SetAxis(1, 1);
+        Host.ConnectGamepad(false);
+        Host.Frame();
+        Assert.Empty(Input.GetJoystickNames());
+        Assert.Equal(0, Input.GetAxis("X Axis"));
+    }
 }

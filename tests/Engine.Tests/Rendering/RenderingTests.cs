@@ -70,6 +70,45 @@ public class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void Overlays_draw_after_every_other_surface_by_render_queue_whatever_their_distance()
+    {
+        var camera = NewCamera("Main", 0);
+        var glass = new Material { Shader = Shader.Find("Mobile/Transparent/Vertex Color Simple") };
+        var overlay = Shader.Find("Kettlark/Overlay Texture");
+        MeshRenderer Add(string name, float z, Material material)
+        {
+            var go = GameObject.CreatePrimitive(PrimitiveType.Quad, name);
+            go.Transform.Position = new Vector3(0, 0, z);
+            var r = go.GetComponent<MeshRenderer>()!;
+            r.SharedMaterial = material;
+            return r;
+        }
+        var label = Add("Label", 0.9f, new Material { Shader = overlay, RenderQueue = 3016 });
+        var button = Add("Button", 0.95f, new Material { Shader = overlay, RenderQueue = 3015 });
+        var dot = Add("Dot", 0.5f, new Material { Shader = overlay, RenderQueue = 4999 });
+        var far = Add("FarGlass", 20, glass);
+        var items = new List<(Renderer, int, int)> { (dot, 0, 0), (label, 0, 1), (far, 0, 2), (button, 0, 3) };
+        DrawOrder.SortForCamera(camera, items);
+        Assert.Equal(["FarGlass", "Button", "Label", "Dot"], items.Select(i => i.Item1.GameObject.Name));
+    }
+
+    [Fact]
+    public void A_stereo_rig_draws_each_eye_into_its_half_and_turns_both_with_the_head()
+    {
+        var rig = StereoRig.Create("Rig");
+        var left = rig.LeftEye!.GameObject.GetComponent<Camera>()!;
+        var right = rig.RightEye!.GameObject.GetComponent<Camera>()!;
+        Assert.Equal(new Rect(0, 0, 0.5f, 1), left.Rect);
+        Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), right.Rect);
+        Assert.Equal(480f / 640f, left.Aspect, 4); // the test screen is 960 x 640
+        world.Host.Look(90, 0);
+        world.Host.Frame();
+        Assert.True(Vector3.Distance(Vector3.UnitX, rig.LeftEye.Forward) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, rig.RightEye!.Forward) < 1e-4f);
+        Assert.Equal(StereoRig.EyeSeparation, Vector3.Distance(rig.LeftEye.Position, rig.RightEye.Position), 4);
+    }
+
+    [Fact]
     public void A_named_material_is_one_instance_shared_by_every_renderer_that_names_it()
     {
         File.WriteAllText(world.PathOf("Stadium.yaml"), """

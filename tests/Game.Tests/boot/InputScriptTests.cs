@@ -64,4 +64,49 @@ public class InputScriptTests
         var e = Assert.Throws<UsageException>(() => InputScript.Parse("1 down 1 1\n2 key tab\n", "keys.txt"));
         Assert.Equal("keys.txt:2: 'tab' is not enter, backspace or escape", e.Message);
     }
+
+    [Fact]
+    public void GamepadLinesHoldTheirStateFromTheirFrameOn()
+    {
+        var script = InputScript.Parse("3 down 1 1\n4 pad stick left 0.5 -1\n4 pad button 0 down\n6 pad trigger right 0.8\n"
+            + "6 pad stick right -0.25 1\n7 pad button 0 up\n9 pad off\n9 up 1 1\n", "pad.txt");
+        Assert.Null(script.Gamepad.At(3));
+        var pad = script.Gamepad.At(5)!;
+        Assert.True(pad.Connected);
+        Assert.Equal([0.5f, -1f], pad.Axes[..2]);
+        Assert.True(pad.Buttons[0]);
+        pad = script.Gamepad.At(7)!;
+        Assert.False(pad.Buttons[0]);
+        Assert.Equal([-0.25f, 1f], pad.Axes[3..5]);
+        Assert.Equal(0.8f, pad.Axes[9]);
+        Assert.Equal(0.5f, pad.Axes[0]); // the left stick keeps its place
+        Assert.False(script.Gamepad.At(9)!.Connected);
+        // Asked again from the start, it walks again.
+        Assert.True(script.Gamepad.At(4)!.Buttons[0]);
+    }
+
+    [Fact]
+    public void LookLinesTurnTheHeadFromTheirFrameOn()
+    {
+        var script = InputScript.Parse("3 look 20.5 -2\n8 look -10 45\n", "look.txt");
+        Assert.Null(script.HeadAt(2));
+        Assert.Equal(new Vector2(20.5f, -2), script.HeadAt(3));
+        Assert.Equal(new Vector2(20.5f, -2), script.HeadAt(7));
+        Assert.Equal(new Vector2(-10, 45), script.HeadAt(100));
+        var e = Assert.Throws<UsageException>(() => InputScript.Parse("1 look 0 95\n", "look.txt"));
+        Assert.Equal("look.txt:1: '0 95' is not a yaw and a pitch (-89 to 89) in degrees", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1 pad stick middle 0 0", "pad.txt:1: 'middle' is not left or right")]
+    [InlineData("1 pad stick left 2 0", "pad.txt:1: '2' is not a value from -1 to 1")]
+    [InlineData("1 pad trigger left -0.5", "pad.txt:1: '-0.5' is not a value from 0 to 1")]
+    [InlineData("1 pad button 16 down", "pad.txt:1: '16' is not a button number (0 to 15)")]
+    [InlineData("1 pad button 1 held", "pad.txt:1: 'held' is not down or up")]
+    [InlineData("2 pad off\n1 pad off", "pad.txt:2: frame 1 comes before frame 2 of the gamepad line above")]
+    public void AMalformedGamepadLineNamesItsLine(string text, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => InputScript.Parse(text, "pad.txt"));
+        Assert.Equal(message, e.Message);
+    }
 }
