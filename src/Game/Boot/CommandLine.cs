@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<(string Path, int Frame)> Screenshots { get; init; } = [];
     public InputScript? Input { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Opens the shooting range instead of the game.</summary>
+    public bool Range { get; init; }
     public bool Help { get; init; }
 }
 
@@ -34,6 +36,7 @@ public static class CommandLine
                                    (window pixels from the top-left), FRAME type TEXT,
                                    FRAME key enter|backspace|escape
           --headless               run without a window (needs --frames)
+          --range                  open the shooting range (the shooting kit's own scene)
           --help                   show this text
 
         The data folder is $SOCCERKETTLARK_DATA, else $XDG_DATA_HOME/soccerkettlark
@@ -59,6 +62,7 @@ public static class CommandLine
                 case "--screenshot": shots.Add(ParseScreenshot(Value())); break;
                 case "--input": options = options with { Input = InputScript.Load(Value()) }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--range": options = options with { Range = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }

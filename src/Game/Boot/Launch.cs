@@ -46,7 +46,7 @@ public static class Launch
             KeyScript = script == null ? null : script.KeysAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
-        GameBoot.Start(host.World, setup, deviceConfigured: true);
+        GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
         host.Run();
         foreach (var path in host.UnwrittenScreenshots)
             Console.Error.WriteLine($"SoccerKettlark: the screenshot {path} was not written (see the log).");
@@ -62,7 +62,7 @@ public static class Launch
             PointerScript = options.Input == null ? null : options.Input.StateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
         };
-        GameBoot.Start(host.World, setup, deviceConfigured: true);
+        GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
         host.Run();
         return Ok;
     }
