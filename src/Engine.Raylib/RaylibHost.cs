@@ -30,6 +30,7 @@ public sealed unsafe class RaylibHost : Host
     readonly TextLayouter layouter;
     readonly SceneRenderer scene;
     readonly GuiRenderer gui;
+    readonly CanvasRenderer canvas;
     readonly RaylibAudio? audio;
     readonly Func<string, int, string?, float, Vector2> previousMeasurer;
     readonly Dictionary<(string, int, string?, float), Vector2> measured = new();
@@ -58,6 +59,7 @@ public sealed unsafe class RaylibHost : Host
         layouter = new TextLayouter(fonts);
         scene = new SceneRenderer(textures, meshes);
         gui = new GuiRenderer(textures, layouter);
+        canvas = new CanvasRenderer(textures, layouter);
         previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = Measure;
     }
@@ -113,7 +115,11 @@ public sealed unsafe class RaylibHost : Host
         foreach (var step in steps)
         {
             if (step.Camera != null) scene.DrawCamera(World, step.Camera);
-            else gui.Draw(World, GetScreenHeight(), step.Band);
+            else
+            {
+                gui.Draw(World, GetScreenHeight(), step.Band);
+                if (step.Band == GuiBand.Base) canvas.Draw(World, GetScreenHeight());
+            }
         }
         EndBlendMode(); // also sends the batch, so the screen holds the whole frame
         foreach (var (path, at) in options.Screenshots)

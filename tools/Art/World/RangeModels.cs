@@ -12,8 +12,8 @@ public static class RangeModels
     {
         yield return ("Range/Pistol", Pistol());
         yield return ("Range/Shotgun", Shotgun());
-        yield return ("Range/MuzzleStar", Flat("MuzzleStar", 0.012f, facingZ: true));
-        yield return ("Range/BulletHole", Flat("BulletHole", 0.1f, facingZ: false));
+        yield return ("Range/MuzzleStar", Flat("MuzzleStar", 0.005f, facingZ: true));
+        yield return ("Range/BulletHole", Flat("BulletHole", 0.16f, facingZ: false));
     }
 
     /// <summary>uv from a face's position: the texture's left half is the dark steel, the right half the grip.</summary>
@@ -24,6 +24,12 @@ public static class RangeModels
     };
 
     static float Frac(float x) => x - MathF.Floor(x);
+
+    /// <summary>Where the kit holds a weapon: its geometry sits low on the right of its origin (the
+    /// kit adds the same offset to every child), small enough to leave the view free.</summary>
+    public static Vector3 PistolPlace(Vector3 p) => p * 0.55f + new Vector3(0.36f, -0.26f, -0.15f);
+
+    public static Vector3 ShotgunPlace(Vector3 p) => p * 0.45f + new Vector3(0.36f, -0.25f, -0.28f);
 
     static Mesh Pistol()
     {
@@ -36,7 +42,7 @@ public static class RangeModels
         b.Box(new Vector3(-0.015f, -0.1f, 0.0f), new Vector3(0.015f, -0.02f, 0.12f), steel);     // trigger guard
         b.Box(new Vector3(-0.012f, 0.15f, 0.5f), new Vector3(0.012f, 0.19f, 0.56f), steel);      // front sight
         b.Cylinder(new Vector3(0, 0.085f, 0.6f), 0.028f, 0.02f, 12, false, (u, top) => new Vector2(u * 0.5f, top ? 1 : 0));
-        return b.Build();
+        return Placed(b.Build(), PistolPlace);
     }
 
     static Mesh Shotgun()
@@ -49,7 +55,13 @@ public static class RangeModels
         b.Box(new Vector3(-0.09f, -0.02f, -0.3f), new Vector3(0.09f, 0.13f, 0.05f), steel);      // receiver
         b.Box(new Vector3(-0.07f, -0.05f, 0.25f), new Vector3(0.07f, 0.05f, 0.7f), wood);        // fore-end
         b.Box(new Vector3(-0.06f, -0.28f, -0.75f), new Vector3(0.06f, 0.05f, -0.28f), wood);     // stock
-        return b.Build();
+        return Placed(b.Build(), ShotgunPlace);
+    }
+
+    static Mesh Placed(Mesh mesh, Func<Vector3, Vector3> place)
+    {
+        mesh.Vertices = mesh.Vertices.Select(place).ToArray();
+        return mesh;
     }
 
     /// <summary>A square (facing -z, towards the camera, or up for a decal), uv over the whole texture.</summary>
