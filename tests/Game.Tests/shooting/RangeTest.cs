@@ -26,6 +26,8 @@ public abstract class RangeTest : MenuTest
         Log.ToStandardError = false;
         host.World.Random.Seed(7);
         Assert.True(host.RunUntil(() => Guns.This != null && Guns.This.Bullets.Length > 0 && Guns.Weapon, 60), "the range did not set up");
+        // The rival on the far side keeps quiet: tests send the opponent's shots themselves.
+        Guns.This!.GetComponent<ShootingRange>()!.StopRoutine("Rival");
         host.Frame();
         return host;
     }
