@@ -69,9 +69,11 @@ public partial class Guns
         return decal;
     }
 
+    protected override void Start() => SetUpOnFirstFrame();
+
     /// <summary>The first-frame set-up: the on-screen elements, rest heights, trails and sparks. Without
     /// the canvas HUD (the soccer main object carries the kit idle) there is nothing to set up.</summary>
-    protected override void Start()
+    public virtual void SetUpOnFirstFrame()
     {
         if (!Menus.NewUI || Menus.NewUI!.Transform.Find(CanvasPath) == null) return;
         if (!FindGroup("Guns", out GunsMenu) || !FindGroup("Guns/GunsAmmo", out GunsAmmoMenu)
