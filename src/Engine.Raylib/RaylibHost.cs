@@ -49,6 +49,7 @@ public sealed unsafe class RaylibHost : Host
         this.options = options;
         MaxFrames = options.MaxFrames;
         PointerScript = options.PointerScript;
+        SecondPointerScript = options.SecondPointerScript;
         KeyScript = options.KeyScript;
         fromWindow = FromWindow;
         unwritten = options.Screenshots.Select(s => s.Path).ToList();

@@ -33,7 +33,8 @@ public static class CommandLine
           --screenshot PATH@FRAME  write the window to a PNG after that frame (repeatable;
                                    without @FRAME: the last frame of --frames)
           --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
-                                   (window pixels from the top-left), FRAME type TEXT,
+                                   (window pixels from the top-left; a fifth field 1 moves a
+                                   second finger), FRAME type TEXT,
                                    FRAME key enter|backspace|escape
           --headless               run without a window (needs --frames)
           --range                  open the shooting range (the shooting kit's own scene)

@@ -43,6 +43,7 @@ public static class Launch
             MaxFrames = options.Frames,
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
+            SecondPointerScript = script == null ? null : script.SecondStateAt,
             KeyScript = script == null ? null : script.KeysAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
@@ -60,6 +61,7 @@ public static class Launch
         {
             MaxFrames = options.Frames,
             PointerScript = options.Input == null ? null : options.Input.StateAt,
+            SecondPointerScript = options.Input == null ? null : options.Input.SecondStateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
         };
         GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
