@@ -54,7 +54,12 @@ public class ShootingRange : Component
         if (guns == null) return;
         if (Input.GetKeyDown(Key.Tab) && Guns.AllGuns.Length > 1) HandOver((Guns.CurrentGun + 1) % Guns.AllGuns.Length);
         guns.UpdateGun();
+        // The weapon dips with the reload button, as the kit measures it.
+        if (Guns.Weapon) Guns.Weapon!.Transform.Position += Guns.Weapon.Transform.Up * Guns.WeaponReloadOffset * WeaponDipPerUnit;
     }
+
+    /// <summary>Metres the weapon drops per canvas unit of the reload dip.</summary>
+    const float WeaponDipPerUnit = 0.0015f;
 
     /// <summary>Equips a weapon with its magazine full (a range hands out loaded guns).</summary>
     void HandOver(int index)

@@ -23,7 +23,7 @@ public class KitSetUpTests : RangeTest
         {
             Assert.False(d!.ActiveSelf);
             Assert.Equal(-500, d.Transform.Position.Y);
-            Assert.InRange(d.Transform.LocalScale.X, 0.42f, 0.84f);
+            Assert.InRange(d.Transform.LocalScale.X, 0.42f * Kit.BulletDecalSize, 0.84f * Kit.BulletDecalSize);
         });
         Assert.Equal("false", Preferences.GetString("UseVibration")); // a desktop cannot vibrate
         Assert.False(Guns.UseVibration);

@@ -13,7 +13,7 @@ public static class RangeModels
         yield return ("Range/Pistol", Pistol());
         yield return ("Range/Shotgun", Shotgun());
         yield return ("Range/MuzzleStar", Flat("MuzzleStar", 0.005f, facingZ: true));
-        yield return ("Range/BulletHole", Flat("BulletHole", 0.16f, facingZ: false));
+        yield return ("Range/BulletHole", Flat("BulletHole", 0.16f, facingZ: true));
     }
 
     /// <summary>uv from a face's position: the texture's left half is the dark steel, the right half the grip.</summary>
@@ -64,7 +64,8 @@ public static class RangeModels
         return mesh;
     }
 
-    /// <summary>A square (facing -z, towards the camera, or up for a decal), uv over the whole texture.</summary>
+    /// <summary>A square facing -z (or up), uv over the whole texture. The bullet hole stands as the
+    /// flash does: the kit turns a decal's up axis onto the surface and then lays it flat on it.</summary>
     static Mesh Flat(string name, float half, bool facingZ)
     {
         var b = new MeshBuilder(name);

@@ -51,7 +51,7 @@ public static class RangeTextures
             float r = MathF.Sqrt(dx * dx + dy * dy), a = MathF.Atan2(dy, dx);
             float star = 0.35f + 0.65f * MathF.Pow(MathF.Abs(MathF.Cos(a * 3)), 6);
             float glow = Math.Clamp(1 - r / star, 0, 1);
-            return Lerp(new SKColor(0xFF, 0x9A, 0x2A), new SKColor(0xFF, 0xF6, 0xD8), glow).WithAlpha(MathF.Pow(glow, 0.8f));
+            return Lerp(new SKColor(0xFF, 0x8C, 0x1E), new SKColor(0xFF, 0xF4, 0xC8), glow * glow).WithAlpha(Math.Clamp(glow * 1.7f, 0, 1));
         });
         yield return Spec("Range/Flare", 128, 128, (u, v) =>
         {
