@@ -64,7 +64,7 @@ public sealed class InputScript
                     : key;
                 continue;
             }
-            if (parts.Length is not (4 or 5)) throw new UsageException($"{Where()}: expected 'FRAME down|move|up X Y [1]', got '{line}'");
+            if (parts.Length is not (4 or 5)) throw new UsageException($"{Where()}: expected 'FRAME down|move|up X Y' (a fifth field 1 for a second finger), got '{line}'");
             int finger = parts.Length == 5
                 ? parts[4] == "1" ? 1 : throw new UsageException($"{Where()}: '{parts[4]}' is not 1 (the second finger)")
                 : 0;

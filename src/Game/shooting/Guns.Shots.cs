@@ -184,11 +184,7 @@ public partial class Guns
                 landed!.Transform.Rotation = Quaternion.Concatenate(Rotation.FromEuler(-90, 0, 0), landed.Transform.Rotation);
                 landed.Transform.Rotation = Quaternion.Concatenate(Rotation.FromEuler(0, 0, World.Current.Random.Range(0, 359)), landed.Transform.Rotation);
             }
-            else if (FadeDecalOnNull)
-            {
-                StopRoutine(nameof(FadeDecal));
-                StartRoutine(FadeDecal(landed!), nameof(FadeDecal));
-            }
+            else if (FadeDecalOnNull) StartRoutine(FadeDecal(landed!), nameof(FadeDecal));
         }
         if (WasYou) LastBulletYouLanded = destination;
         SendMessage("GunsHit", new BulletInfo(WasYou, RayInfo, startingPoint, localHit));
@@ -267,15 +263,19 @@ public partial class Guns
     public virtual IEnumerator FadeDecal(GameObject TheDecal)
     {
         var renderer = TheDecal ? TheDecal.GetComponent<Renderer>() : null;
+        int index = Array.IndexOf(BulletDecalArray, TheDecal);
+        int flight = index >= 0 && index < decalFlights.Length ? decalFlights[index] : 0;
+        // A newer shot that took the decal over meanwhile gets it back whole and keeps it.
+        bool Taken() => index >= 0 && index < decalFlights.Length && decalFlights[index] != flight;
         float t = 1;
-        while (t > 0)
+        while (t > 0 && !Taken())
         {
             t -= 2 * Time.DeltaTime;
             if (renderer) renderer!.Material.Color = renderer.Material.Color.WithAlpha(Math.Max(0, t));
             yield return null;
         }
         if (renderer) renderer!.SharedMaterial = OriginalDecalMat;
-        if (TheDecal) TheDecal.SetActive(false);
+        if (TheDecal && !Taken()) TheDecal.SetActive(false);
     }
 
     /// <summary>The kick of the equipped weapon after an own shot, and the crosshair's recoil drift.</summary>

@@ -91,12 +91,13 @@ public class ShotTests : RangeTest
     }
 
     [Fact]
-    public void AMissFlies500UnitsAtTheBulletSpeedAndItsTrailGoesAFrameAfterItLands()
+    public void AMissFlies500UnitsAtTheBulletSpeedItsTrailGoesAFrameAfterAndItsDecalFades()
     {
         _ = Range;
         Steady();
         View.Rotation = Kettlark.Engine.Rotation.FromEuler(-60, 0, 0); // into the open sky
         var messages = View.GameObject.AddComponent<KitMessages>();
+        Kit.FadeDecalOnNull = true;
         FireNow();
         var trail = Kit.Bullets[0];
         int frames = 0;
@@ -107,6 +108,12 @@ public class ShotTests : RangeTest
         Assert.True(trail.GameObject.ActiveSelf);
         Range.Frame();
         Assert.False(trail.GameObject.ActiveSelf);
+        // The decal out there fades away in half a second and goes back to the pool's material.
+        var decal = Guns.BulletDecalArray[0]!;
+        Assert.True(decal.ActiveSelf);
+        Range.RunSeconds(0.55f);
+        Assert.False(decal.ActiveSelf);
+        Assert.Same(Kit.OriginalDecalMat, decal.GetComponent<Renderer>()!.SharedMaterial);
     }
 
     [Fact]
