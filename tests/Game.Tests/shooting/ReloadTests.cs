@@ -121,6 +121,23 @@ public class ReloadTests : RangeTest
     }
 
     [Fact]
+    public void TiltingDownFadesTheReloadButtonInWithinAboutTwelveFrames()
+    {
+        _ = Range;
+        Gyro.UseGyro = true;
+        Gyro.FreezeGyro = true;
+        View.Rotation = Quaternion.Identity;
+        Kit.ResetVariables(); // with the tilt needed the button starts see-through
+        Assert.Equal(0, Kit.ReloadButton!.Color.A);
+        Range.Frame();
+        View.Rotation = Kettlark.Engine.Rotation.FromEuler(40, 0, 0);
+        int frames = 0;
+        do { Range.Frame(); frames++; }
+        while (Math.Abs(Kit.ReloadButton.Color.A - 0.4f) > 0.001f && frames < 60);
+        Assert.InRange(frames, 11, 13);
+    }
+
+    [Fact]
     public void WithTheGyroscopeTheEmptyGunAsksForTheTiltThenShowsThePull()
     {
         _ = Range;

@@ -158,6 +158,25 @@ public class ShotTests : RangeTest
     }
 
     [Fact]
+    public void GlassBreaksAtTheFirstHitItsHoleHiddenAndTheNextShotGoesThrough()
+    {
+        _ = Range;
+        Steady();
+        var pane = GameObject.Find("GlassPane")!;
+        AimAt(pane.Transform.Position);
+        var messages = View.GameObject.AddComponent<KitMessages>();
+        FireNow();
+        Assert.True(Range.RunUntil(() => messages.Hits.Count > 0, 30));
+        Assert.Equal("GlassPane", messages.Hits[0].RayHit.GameObject!.Name);
+        Assert.False(pane.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(Guns.BulletDecalArray[0]!.ActiveSelf);
+        Range.Frame();
+        FireNow();
+        Assert.True(Range.RunUntil(() => messages.Hits.Count > 1, 60));
+        Assert.NotEqual("GlassPane", messages.Hits[1].RayHit.GameObject?.Name);
+    }
+
+    [Fact]
     public void OpponentShotsWaitWhileClosedAndCloseShotsShareOneSound()
     {
         _ = Range;
