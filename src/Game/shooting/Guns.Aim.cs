@@ -92,7 +92,7 @@ public partial class Guns
                 Fire();
                 continue;
             }
-            if (ReloadTouch || !inStrip || (UseReloadTilt() && !TiltedDown) || IsReloading || !AllowFireReload) continue;
+            if (ReloadTouch || !inStrip || (UseReloadTilt() && !TiltedDown) || IsReloading || !AllowFireReload || !ReloadButtonRect) continue;
             ReloadTouch = true;
             if (p.Y > h - 120 * s && Menus.Began(touch))
             {

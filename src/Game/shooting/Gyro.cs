@@ -206,7 +206,14 @@ public class Gyro : Component
     /// <summary>The app came back: re-centre the view when the kit was being driven.</summary>
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (hasFocus && !idle && Guns.UpdatedGunsLastFrame) StartRoutine(Reorient(), nameof(Reorient));
+        if (hasFocus && !idle && Guns.UpdatedGunsLastFrame) RestartReorient();
+    }
+
+    /// <summary>One re-centring at a time: a second focus gain restarts it rather than racing it.</summary>
+    void RestartReorient()
+    {
+        StopRoutine(nameof(Reorient));
+        StartRoutine(Reorient(), nameof(Reorient));
     }
 
     /// <summary>Re-centres the view on <see cref="DefaultYRotation"/>.</summary>
@@ -227,6 +234,6 @@ public class Gyro : Component
     public void ReorientGyro()
     {
         Log.Error("Use Reorient() instead. Depreciated in Gyro 3_1 as a reminder that reorientation no longer happens on LoadGame(). Must be done manually if desired.");
-        StartRoutine(Reorient(), nameof(Reorient));
+        RestartReorient();
     }
 }
