@@ -65,16 +65,20 @@ public static class Cloning
         _ => value,
     };
 
+    /// <summary>A renderer's own material is made on first read (the copy shares the template's
+    /// instead); a body's pose is its object's, which the copy has already.</summary>
+    static bool NotASetting(Type t, string property) =>
+        (t == typeof(Renderer) && property == nameof(Renderer.Material))
+        || (t == typeof(Rigidbody) && property is nameof(Rigidbody.Position) or nameof(Rigidbody.Rotation));
+
     static (FieldInfo[], PropertyInfo[]) SettingsOf(Type t)
     {
         lock (settings)
         {
             if (settings.TryGetValue(t, out var found)) return found;
             var fields = t.GetFields(Public).Where(f => !f.IsInitOnly && !f.IsLiteral).ToArray();
-            // A renderer's own material is made on first read: the copy shares the template's instead.
             var properties = t.GetProperties(Public)
-                .Where(p => p.CanRead && p.GetSetMethod() != null && p.GetIndexParameters().Length == 0
-                    && !(t == typeof(Renderer) && p.Name == nameof(Renderer.Material)))
+                .Where(p => p.CanRead && p.GetSetMethod() != null && p.GetIndexParameters().Length == 0 && !NotASetting(t, p.Name))
                 .ToArray();
             return settings[t] = (fields, properties);
         }

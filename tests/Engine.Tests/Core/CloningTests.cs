@@ -30,6 +30,7 @@ public class CloningTests : IDisposable
         var child = new GameObject("MuzzleFlash");
         child.Transform.SetParent(template.Transform, worldPositionStays: false);
         child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        child.AddComponent<Rigidbody>().Mass = 2.5f;
         child.SetActive(false);
 
         var copy = Cloning.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Identity);
@@ -46,6 +47,7 @@ public class CloningTests : IDisposable
         Assert.Equal(0.2f, copiedTrail.Time);
         Assert.Same(trail.SharedMaterial, copiedTrail.SharedMaterial);
         var flash = copy.Transform.Find("MuzzleFlash")!;
+        Assert.Equal(2.5f, flash.GameObject.GetComponent<Rigidbody>()!.Mass);
         Assert.False(flash.GameObject.ActiveSelf);
         Assert.Equal(new Vector3(3, 0, 1), flash.Position);
     }
