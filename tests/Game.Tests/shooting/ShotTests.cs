@@ -91,6 +91,23 @@ public class ShotTests : RangeTest
     }
 
     [Fact]
+    public void WithoutADecalTemplateAHitLeavesNoHoleAndSoundsAsAWall()
+    {
+        _ = Range;
+        Steady();
+        Kit.BulletDecal = null;
+        AimAt(GameObject.Find("Crate1")!.Transform.Position);
+        var messages = View.GameObject.AddComponent<KitMessages>();
+        Range.World.Audio.ClearPlayed();
+        FireNow();
+        Assert.True(Range.RunUntil(() => messages.Hits.Count > 0, 30));
+        Assert.Equal("Crate1", messages.Hits[0].RayHit.GameObject!.Name);
+        Assert.Equal(Vector3.Zero, messages.Hits[0].LocalHit);
+        Assert.StartsWith("Range/HitWall", Assert.Single(Range.World.Audio.PlayedAtPoints).Clip, StringComparison.Ordinal);
+        Assert.All(Guns.BulletDecalArray, d => Assert.False(d!.ActiveSelf));
+    }
+
+    [Fact]
     public void AMissFlies500UnitsAtTheBulletSpeedItsTrailGoesAFrameAfterAndItsDecalFades()
     {
         _ = Range;
@@ -217,6 +234,19 @@ public class ShotTests : RangeTest
         Assert.Equal("3.141593,1E-07,20", Guns.PointText(new Vector3(3.1415927f, 1e-7f, 20)));
         Assert.True(Guns.TryParsePoint("3.141593,1E-07,20", out var p));
         Assert.Equal(new Vector3(3.141593f, 1e-7f, 20), p);
+    }
+
+    [Fact]
+    public void APausedFrameLeavesTheSpreadAsItWas()
+    {
+        _ = Range;
+        Kit.CrosshairDrift = 4;
+        Range.World.Time.TimeScale = 0;
+        View.Rotation = Kettlark.Engine.Rotation.FromEuler(0, 30, 0);
+        Range.RunFrames(3);
+        Range.World.Time.TimeScale = 1;
+        Assert.Equal(4, Kit.CrosshairDrift);
+        Assert.True(float.IsFinite(Kit.RandomOffset()));
     }
 
     [Fact]
