@@ -30,6 +30,7 @@ public sealed unsafe class RaylibHost : Host
     readonly TextLayouter layouter;
     readonly SceneRenderer scene;
     readonly GuiRenderer gui;
+    readonly CanvasRenderer canvas;
     readonly RaylibAudio? audio;
     readonly Func<string, int, string?, float, Vector2> previousMeasurer;
     readonly Dictionary<(string, int, string?, float), Vector2> measured = new();
@@ -48,6 +49,7 @@ public sealed unsafe class RaylibHost : Host
         this.options = options;
         MaxFrames = options.MaxFrames;
         PointerScript = options.PointerScript;
+        SecondPointerScript = options.SecondPointerScript;
         KeyScript = options.KeyScript;
         HeadScript = options.HeadScript;
         GamepadScript = options.GamepadScript;
@@ -60,6 +62,7 @@ public sealed unsafe class RaylibHost : Host
         layouter = new TextLayouter(fonts);
         scene = new SceneRenderer(textures, meshes, layouter);
         gui = new GuiRenderer(textures, layouter);
+        canvas = new CanvasRenderer(textures, layouter);
         previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = Measure;
     }
@@ -116,7 +119,11 @@ public sealed unsafe class RaylibHost : Host
         {
             // Cameras that draw over the GUI belong to it: they go when it goes.
             if (step.Camera != null) { if (World.DrawsGui || !step.Camera.DrawsOverGui) scene.DrawCameraInRect(World, step.Camera); }
-            else if (World.DrawsGui) gui.Draw(World, GetScreenHeight(), step.Band);
+            else if (World.DrawsGui)
+            {
+                gui.Draw(World, GetScreenHeight(), step.Band);
+                if (step.Band == GuiBand.Base) canvas.Draw(World, GetScreenHeight());
+            }
         }
         EndBlendMode(); // also sends the batch, so the screen holds the whole frame
         foreach (var (path, at) in options.Screenshots)

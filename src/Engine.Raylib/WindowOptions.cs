@@ -14,6 +14,8 @@ public sealed class WindowOptions
     public IReadOnlyList<(string Path, int Frame)> Screenshots { get; init; } = [];
     /// <summary>Replaces the mouse as pointer 0 on the frames it returns a state for.</summary>
     public Func<int, ScriptedPointer?>? PointerScript { get; init; }
+    /// <summary>A second finger (pointer 1) on the frames it returns a state for.</summary>
+    public Func<int, ScriptedPointer?>? SecondPointerScript { get; init; }
     /// <summary>Keys typed on the frames it returns keys for, besides the real keyboard's.</summary>
     public Func<int, ScriptedKeys?>? KeyScript { get; init; }
     /// <summary>Replaces the real gamepad on the frames it returns a state for.</summary>

@@ -86,6 +86,12 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         else SetSoundPitch(v.Sound, pitch);
     }
 
+    /// <summary>raylib 5.5 pans from 1 (left) through 0.5 (centre) to 0 (right).</summary>
+    public void SetPan(int voice, float pan)
+    {
+        if (voices.TryGetValue(voice, out var v) && !v.IsMusic) SetSoundPan(v.Sound, 0.5f - Math.Clamp(pan, -1, 1) * 0.5f);
+    }
+
     public void StopVoice(int voice)
     {
         if (voices.Remove(voice, out var v)) Release(v);

@@ -115,7 +115,7 @@ sealed unsafe class GuiRenderer(TextureCache textures, TextLayouter layouter)
         }
     }
 
-    static void DrawGlyph(SizedFont sized, int index, Vector2 at, Raylib_cs.Color tint)
+    internal static void DrawGlyph(SizedFont sized, int index, Vector2 at, Raylib_cs.Color tint)
     {
         var font = sized.Font;
         var rec = font.Recs[index];

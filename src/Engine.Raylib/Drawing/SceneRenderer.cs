@@ -117,6 +117,8 @@ sealed unsafe class SceneRenderer : IDisposable
                 case MeshRenderer m: DrawMesh(m, material); break;
                 case TrailRenderer t: DrawTrail(t, material, camera); break;
                 case TextMesh t: DrawText(t, material); break;
+                case ParticleBurst p: DrawParticles(p, material, camera); break;
+                case LensFlare f: DrawFlare(f, material, camera); break;
             }
         }
         if (overlay)
@@ -177,7 +179,8 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             order++;
             if (!camera.Draws(r.GameObject.Layer)) continue;
-            if (r is MeshRenderer { Mesh: null } || r is TrailRenderer { Points.Count: < 2 }) continue;
+            if (r is MeshRenderer { Mesh: null } || r is TrailRenderer { Points.Count: < 2 } || r is ParticleBurst { IsPlaying: false }
+                || r is LensFlare { Brightness: <= 0 }) continue;
             var materials = r.SharedMaterials;
             for (int slot = 0; slot < materials.Length; slot++)
                 if (materials[slot] != null) items.Add((r, slot, order));
@@ -325,6 +328,47 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Each speck a square facing the camera, shrinking and fading over its life.</summary>
+    void DrawParticles(ParticleBurst burst, Material material, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.SetTexture(TextureOf(material).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var p in burst.Particles)
+        {
+            float left = ParticleBurst.Remaining(p);
+            var tint = Colors.Premultiplied(material.Color * left);
+            Billboard(p.Position, right, up, burst.Size * (0.4f + 0.6f * left), tint);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The glare: one square facing the camera, its size and opacity by brightness.</summary>
+    void DrawFlare(LensFlare flare, Material material, Camera camera)
+    {
+        float b = Math.Clamp(flare.Brightness, 0, 1);
+        Rlgl.SetTexture(TextureOf(material).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        // Drawn a little towards the camera, so the weapon's own model does not hide it.
+        var eye = camera.Transform.Position;
+        var at = flare.Transform.Position + Vector3.Normalize(eye - flare.Transform.Position) * 0.05f;
+        Billboard(at, camera.Transform.Right, camera.Transform.Up, flare.Size * (0.5f + 0.5f * b), Colors.Premultiplied(material.Color * b));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    static void Billboard(Vector3 centre, Vector3 right, Vector3 up, float size, Raylib_cs.Color tint)
+    {
+        var r = right * (size / 2);
+        var u = up * (size / 2);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Corner(centre - r - u, 0, 1); Corner(centre + r - u, 1, 1); Corner(centre + r + u, 1, 0); Corner(centre - r + u, 0, 0);
     }
 
     static void Corner(Vector3 p, float u, float v)

@@ -11,6 +11,8 @@ public interface IAudioOutput
     void SetPitch(int voice, float pitch);
     void StopVoice(int voice);
     bool IsPlaying(int voice);
+    /// <summary>Places a voice between the speakers: -1 left, 0 centre, 1 right.</summary>
+    void SetPan(int voice, float pan) { }
 }
 
 /// <summary>Master volume, the voices of every source, and a record of what was played (tests read it).</summary>
@@ -35,7 +37,33 @@ public sealed class AudioSystem
 
     /// <summary>Every clip started since the last <see cref="ClearPlayed"/>, with its volume.</summary>
     public IReadOnlyList<(string Clip, float Volume)> Played => played;
-    public void ClearPlayed() => played.Clear();
+    /// <summary>The one-shots played at a point of the world, where and how loud (tests read it).</summary>
+    public IReadOnlyList<(string Clip, Vector3 Position, float Volume)> PlayedAtPoints => playedAtPoints;
+    public void ClearPlayed()
+    {
+        played.Clear();
+        playedAtPoints.Clear();
+    }
+
+    readonly List<(string Clip, Vector3 Position, float Volume)> playedAtPoints = new();
+
+    /// <summary>A one-shot heard from the main camera: fainter beyond 1 unit (as 1 / distance) and
+    /// panned to the side of the camera it lies on.</summary>
+    internal void StartAtPoint(AudioClip clip, Vector3 position, float volume)
+    {
+        if (playedAtPoints.Count > 1000) playedAtPoints.RemoveAt(0);
+        playedAtPoints.Add((clip.Name, position, volume));
+        float pan = 0, gain = 1;
+        if (Camera.Main is { } listener)
+        {
+            var local = listener.Transform.InverseTransformDirection(position - listener.Transform.Position);
+            float distance = local.Length();
+            if (distance > 1e-4f) pan = Math.Clamp(local.X / distance, -1, 1);
+            if (distance > 1) gain = 1 / distance;
+        }
+        int voice = Start(clip, volume * gain, 1, false);
+        if (voice >= 0) Output?.SetPan(voice, pan);
+    }
 
     internal int Start(AudioClip clip, float volume, float pitch, bool loop)
     {
@@ -123,10 +151,18 @@ public sealed class AudioSource : Component
         if (clip != null) World.Current.Audio.Start(clip, volume * volumeScale, pitch, false);
     }
 
-    /// <summary>Plays a clip once as if at a point in the world (no panning on this platform).</summary>
+    /// <summary>Plays a clip once as if at a point in the world (no panning: the soccer scenes'
+    /// points are only nominal).</summary>
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1)
     {
         if (clip != null) World.Current.Audio.Start(clip, Math.Clamp(volume, 0, 1), 1, false);
+    }
+
+    /// <summary>Plays a clip once at a point of the world, heard from the main camera: panned to
+    /// its side and fainter with distance.</summary>
+    public static void PlayClipInWorld(AudioClip? clip, Vector3 position, float volume = 1)
+    {
+        if (clip != null) World.Current.Audio.StartAtPoint(clip, position, Math.Clamp(volume, 0, 1));
     }
 
     internal void ApplyVolume()

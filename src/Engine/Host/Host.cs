@@ -34,6 +34,9 @@ public abstract class Host : IDisposable
     /// <summary>Replaces pointer 0 on the frames it returns a state for (smoke tests, bug reports).</summary>
     public Func<int, ScriptedPointer?>? PointerScript { get; set; }
 
+    /// <summary>A second finger (pointer 1) on the frames it returns a state for.</summary>
+    public Func<int, ScriptedPointer?>? SecondPointerScript { get; set; }
+
     /// <summary>Adds typed text and the back key on the frames it returns keys for.</summary>
     public Func<int, ScriptedKeys?>? KeyScript { get; set; }
 
@@ -71,6 +74,11 @@ public abstract class Host : IDisposable
         int frame = Frames + 1;
         var raw = ReadInput();
         if (PointerScript?.Invoke(frame) is { } scripted) ApplyScript(raw, scripted);
+        if (SecondPointerScript?.Invoke(frame) is { } second)
+        {
+            raw.Pointers.RemoveAll(static p => p.Id == 1);
+            if (second.Down) raw.Pointers.Add((1, FromWindow(second.Position)));
+        }
         if (KeyScript?.Invoke(frame) is { } keys)
         {
             raw.TypedText += keys.Text;

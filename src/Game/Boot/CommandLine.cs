@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public InputScript? Input { get; init; }
     public bool Headless { get; init; }
     public bool Headset { get; init; }
+    /// <summary>Opens the shooting range instead of the game.</summary>
+    public bool Range { get; init; }
     public bool Help { get; init; }
 }
 
@@ -32,7 +34,8 @@ public static class CommandLine
           --screenshot PATH@FRAME  write the window to a PNG after that frame (repeatable;
                                    without @FRAME: the last frame of --frames)
           --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
-                                   (window pixels from the top-left), FRAME type TEXT,
+                                   (window pixels from the top-left; a fifth field 1 moves a
+                                   second finger), FRAME type TEXT,
                                    FRAME key enter|backspace|escape, and a gamepad:
                                    FRAME pad stick left|right X Y, FRAME pad trigger
                                    left|right VALUE, FRAME pad button N down|up, FRAME pad off;
@@ -40,6 +43,7 @@ public static class CommandLine
           --vr                     the menus in a headset's view: two eyes side by side, the
                                    mouse (locked) turns the head, a click presses what it looks at
           --headless               run without a window (needs --frames)
+          --range                  open the shooting range (the shooting kit's own scene)
           --help                   show this text
 
         The data folder is $SOCCERKETTLARK_DATA, else $XDG_DATA_HOME/soccerkettlark
@@ -66,6 +70,7 @@ public static class CommandLine
                 case "--input": options = options with { Input = InputScript.Load(Value()) }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--vr": options = options with { Headset = true }; break;
+                case "--range": options = options with { Range = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }

@@ -20,7 +20,8 @@ public sealed record GameSetup
 /// scene. The executable and the tests start the game the same way through here.</summary>
 public static class GameBoot
 {
-    public const int StartScene = 0, MainScene = 1;
+    /// <summary>The shooting range is a scene of its own beside the game's two (opened by <c>--range</c>).</summary>
+    public const int StartScene = 0, MainScene = 1, RangeScene = 2;
     public const string DataVariable = "SOCCERKETTLARK_DATA";
 
 #if DEBUG
@@ -125,22 +126,23 @@ public static class GameBoot
         world.Resources = new ResourceStore(Path.Combine(setup.ContentRoot, "Resources"));
         world.Scenes.Register(StartScene, ScenePath(setup, "Start.yaml"));
         world.Scenes.Register(MainScene, ScenePath(setup, "Main.yaml"));
+        world.Scenes.Register(RangeScene, ScenePath(setup, "Range.yaml"));
     }
 
     /// <summary>Prepares the world and loads the start-up scene; a malformed scene file throws
     /// <see cref="SceneFileException"/> (here or when a later frame loads the next scene).</summary>
-    public static void Start(World world, GameSetup setup, bool deviceConfigured = false)
+    public static void Start(World world, GameSetup setup, bool deviceConfigured = false, int scene = StartScene)
     {
         Prepare(world, setup, deviceConfigured);
         if (setup.Headset) Headset.Fit();
-        world.Scenes.Load(StartScene);
+        world.Scenes.Load(scene);
     }
 
     /// <summary>A headless host with the game started in it, as the tests drive it.</summary>
-    public static HeadlessHost StartHeadless(GameSetup setup, int width = 960, int height = 640)
+    public static HeadlessHost StartHeadless(GameSetup setup, int width = 960, int height = 640, int scene = StartScene)
     {
         var host = new HeadlessHost(width, height, DpiFor(width, height));
-        try { Start(host.World, setup); }
+        try { Start(host.World, setup, scene: scene); }
         catch
         {
             host.Dispose();

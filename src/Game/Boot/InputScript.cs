@@ -5,7 +5,8 @@ using Kettlark.Engine;
 namespace SoccerKettlark.Boot;
 
 /// <summary>Scripted touches, keys and a gamepad for smoke tests and bug reports: one line per
-/// event, "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME type TEXT" (the rest
+/// event, "FRAME down|move|up X Y", in window pixels from the top-left, "FRAME down|move|up X Y 1" for a
+/// second finger beside the first, "FRAME type TEXT" (the rest
 /// of the line is typed), "FRAME key enter|backspace|escape" or a gamepad line (see
 /// <see cref="ScriptedGamepad"/>); blank lines and lines starting with '#' are skipped. From a
 /// "down" to its "up" the script is the pointer; on other frames the mouse is.</summary>
@@ -13,7 +14,7 @@ public sealed class InputScript
 {
     public enum Action { Down, Move, Up }
 
-    public readonly record struct TouchEvent(int Frame, Action Kind, Vector2 Position);
+    public readonly record struct TouchEvent(int Frame, Action Kind, Vector2 Position, int Finger = 0);
 
     /// <summary>Far more than any script needs (a line is about 20 bytes); more is not a script.</summary>
     const int MaxFileBytes = 64 << 20;
@@ -22,10 +23,7 @@ public sealed class InputScript
     readonly List<TouchEvent> events;
     // The keys of each frame, all its lines together.
     readonly Dictionary<int, ScriptedKeys> keys;
-    // The walk through the events: frames only move forward, so each event is passed once.
-    int next;
-    TouchEvent? last;
-    int lastAsked;
+    readonly Walk first, second;
 
     InputScript(List<TouchEvent> events, Dictionary<int, ScriptedKeys> keys, ScriptedGamepad gamepad, List<(int Frame, Vector2 Pose)> looks)
     {
@@ -33,6 +31,8 @@ public sealed class InputScript
         this.keys = keys;
         this.looks = looks;
         Gamepad = gamepad;
+        first = new Walk(events.Where(e => e.Finger == 0).ToList());
+        second = new Walk(events.Where(e => e.Finger == 1).ToList());
     }
 
     // The head's turns, in frame order.
@@ -111,7 +111,10 @@ public sealed class InputScript
                     : key;
                 continue;
             }
-            if (parts.Length != 4) throw new UsageException($"{Where()}: expected 'FRAME down|move|up X Y', got '{line}'");
+            if (parts.Length is not (4 or 5)) throw new UsageException($"{Where()}: expected 'FRAME down|move|up X Y' (a fifth field 1 for a second finger), got '{line}'");
+            int finger = parts.Length == 5
+                ? parts[4] == "1" ? 1 : throw new UsageException($"{Where()}: '{parts[4]}' is not 1 (the second finger)")
+                : 0;
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 throw new UsageException($"{Where()}: '{parts[0]}' is not a frame number (1 or more)");
             Action kind = parts[1] switch
@@ -126,7 +129,7 @@ public sealed class InputScript
                 throw new UsageException($"{Where()}: '{parts[2]} {parts[3]}' is not a pixel position");
             if (events.Count > 0 && frame < events[^1].Frame)
                 throw new UsageException($"{Where()}: frame {frame} comes before frame {events[^1].Frame} of the line above");
-            events.Add(new TouchEvent(frame, kind, new Vector2(x, y)));
+            events.Add(new TouchEvent(frame, kind, new Vector2(x, y), finger));
         }
         return new InputScript(events, keys, gamepad, looks);
     }
@@ -148,17 +151,30 @@ public sealed class InputScript
     /// <summary>The pointer at a frame: down or released at a position (top-left pixels), or null
     /// when the script does not hold the pointer then. The frame of an "up" reports the release.
     /// Asked frame by frame, it walks the events once; an earlier frame starts the walk over.</summary>
-    public ScriptedPointer? StateAt(int frame)
+    public ScriptedPointer? StateAt(int frame) => first.StateAt(frame);
+
+    /// <summary>The second finger at a frame, as <see cref="StateAt"/> tells the first.</summary>
+    public ScriptedPointer? SecondStateAt(int frame) => second.StateAt(frame);
+
+    /// <summary>One finger's walk through its events: frames only move forward, so each is passed once.</summary>
+    sealed class Walk(List<TouchEvent> events)
     {
-        if (frame < lastAsked)
+        int next;
+        TouchEvent? last;
+        int lastAsked;
+
+        public ScriptedPointer? StateAt(int frame)
         {
-            next = 0;
-            last = null;
+            if (frame < lastAsked)
+            {
+                next = 0;
+                last = null;
+            }
+            lastAsked = frame;
+            while (next < events.Count && events[next].Frame <= frame) last = events[next++];
+            if (last is not { } e) return null;
+            if (e.Kind != Action.Up) return new ScriptedPointer(true, e.Position);
+            return e.Frame == frame ? new ScriptedPointer(false, e.Position) : null;
         }
-        lastAsked = frame;
-        while (next < events.Count && events[next].Frame <= frame) last = events[next++];
-        if (last is not { } e) return null;
-        if (e.Kind != Action.Up) return new ScriptedPointer(true, e.Position);
-        return e.Frame == frame ? new ScriptedPointer(false, e.Position) : null;
     }
 }

@@ -50,12 +50,13 @@ public static class Launch
             MaxFrames = options.Frames,
             Screenshots = options.Screenshots,
             PointerScript = script == null ? null : script.StateAt,
+            SecondPointerScript = script == null ? null : script.SecondStateAt,
             KeyScript = script == null ? null : script.KeysAt,
             GamepadScript = script == null ? null : script.Gamepad.At,
             HeadScript = script == null ? null : script.HeadAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
-        GameBoot.Start(host.World, setup, deviceConfigured: true);
+        GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
         host.Run();
         foreach (var path in host.UnwrittenScreenshots)
             StandardError.Say($"SoccerKettlark: the screenshot {path} was not written (see the log).");
@@ -69,11 +70,12 @@ public static class Launch
         {
             MaxFrames = options.Frames,
             PointerScript = options.Input == null ? null : options.Input.StateAt,
+            SecondPointerScript = options.Input == null ? null : options.Input.SecondStateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
             GamepadScript = options.Input == null ? null : options.Input.Gamepad.At,
             HeadScript = options.Input == null ? null : options.Input.HeadAt,
         };
-        GameBoot.Start(host.World, setup, deviceConfigured: true);
+        GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
         host.Run();
         return Ok;
     }

@@ -98,7 +98,7 @@ public partial class Menus
             dot.Position = hit.Point;
             dot.LocalScale = dotScale;
             dot.Rotation = Transform.Rotation;
-            LitButton = hit.Collider.GameObject;
+            LitButton = hit.GameObject!;
             if (elementOfCopy.TryGetValue(LitButton, out var button)) HighlightButton(button);
             return hit;
         }

@@ -109,4 +109,21 @@ public class InputScriptTests
         var e = Assert.Throws<UsageException>(() => InputScript.Parse(text, "pad.txt"));
         Assert.Equal(message, e.Message);
     }
+
+    [Fact]
+    public void ASecondFingerMovesBesideTheFirstAndReachesTheGameAsPointerOne()
+    {
+        var script = InputScript.Parse("2 down 100 100\n3 down 800 500 1\n4 move 800 520 1\n5 up 800 520 1\n6 up 100 100\n", "two.txt");
+        Assert.Equal(new ScriptedPointer(true, new Vector2(100, 100)), script.StateAt(4));
+        Assert.Null(script.SecondStateAt(2));
+        Assert.Equal(new ScriptedPointer(true, new Vector2(800, 520)), script.SecondStateAt(4));
+        Assert.Equal(new ScriptedPointer(false, new Vector2(800, 520)), script.SecondStateAt(5));
+        Assert.Null(script.SecondStateAt(6));
+
+        using var host = new HeadlessHost(960, 640) { PointerScript = script.StateAt, SecondPointerScript = script.SecondStateAt };
+        host.RunFrames(4);
+        Assert.Equal([(0, new Vector2(100, 540)), (1, new Vector2(800, 120))], host.World.Input.Touches.Select(t => (t.FingerId, t.Position)));
+        var e = Assert.Throws<UsageException>(() => InputScript.Parse("1 down 1 1 2\n", "bad.txt"));
+        Assert.Equal("bad.txt:1: '2' is not 1 (the second finger)", e.Message);
+    }
 }

@@ -22,5 +22,17 @@ public static class SoundCatalogue
         new("Sounds/CrowdBoo", MatchSounds.CrowdRate, MatchSounds.Boo, "the crowd groans at a miss or save"),
         new("Sounds/Gong", 44100, MatchSounds.Gong, "sudden death begins; a match ends and the result screen appears"),
         new("Sounds/CrowdLoop", MatchSounds.CrowdRate, MatchSounds.CrowdLoop, "the crowd murmur of a match, seamless loop"),
+        new("Range/PistolShot", 44100, RangeSounds.PistolShot, "the shooting range: a pistol shot"),
+        new("Range/ShotgunShot", 44100, RangeSounds.ShotgunShot, "the shooting range: a shotgun shot"),
+        new("Range/Reload", 44100, RangeSounds.Reload, "the shooting range: a reload"),
+        new("Range/Click", 44100, RangeSounds.Click, "the shooting range: firing an empty gun"),
+        new("Range/HitWood1", 44100, () => RangeSounds.HitWood(0), "the shooting range: a bullet into wood"),
+        new("Range/HitWood2", 44100, () => RangeSounds.HitWood(1), "the shooting range: a bullet into wood, another"),
+        new("Range/HitMetal1", 44100, () => RangeSounds.HitMetal(0), "the shooting range: a bullet on steel"),
+        new("Range/HitMetal2", 44100, () => RangeSounds.HitMetal(1), "the shooting range: a bullet on steel, another"),
+        new("Range/HitGlass", 44100, RangeSounds.HitGlass, "the shooting range: a glass pane breaks"),
+        new("Range/HitBody", 44100, RangeSounds.HitBody, "the shooting range: a bullet into the dummy"),
+        new("Range/HitWall1", 44100, () => RangeSounds.HitWall(0), "the shooting range: a bullet on concrete"),
+        new("Range/HitWall2", 44100, () => RangeSounds.HitWall(1), "the shooting range: a bullet on concrete, another"),
     ];
 }

@@ -7,11 +7,11 @@ namespace Kettlark.Art.World;
 /// and the models as OBJ files ("Models/Ball" is Models/Ball.obj in the resources).</summary>
 public static class Catalogue
 {
-    public static IEnumerable<TextureSpec> Textures() => [.. StadiumTextures.Textures(), StadiumTextures.Vignette(), .. Equipment.Textures()];
+    public static IEnumerable<TextureSpec> Textures() => [.. StadiumTextures.Textures(), StadiumTextures.Vignette(), .. Equipment.Textures(), .. RangeTextures.Textures()];
 
     public static void WriteModels(string output)
     {
-        foreach (var (name, mesh) in Models.All())
+        foreach (var (name, mesh) in Models.All().Concat(RangeModels.All()))
         {
             var path = Path.Combine(output, name + ".obj");
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
