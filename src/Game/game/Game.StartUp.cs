@@ -128,6 +128,7 @@ public partial class Game
 
         ShowTickerName();
         if (MusicSource) MusicSource!.Volume = MenuVolume;
+        Menus.ApplyMusicMute();
 
         if (!Saver.GetBoolean("SetInitialVibration"))
         {

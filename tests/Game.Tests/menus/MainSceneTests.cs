@@ -100,6 +100,26 @@ public class MainSceneTests : MenuTest
     }
 
     [Fact]
+    public void TheMusicChoiceSilencesTheMenuMusicAlsoWhenItStartsAgainAfterAMatch()
+    {
+        using var host = StartMainScene(saved: () => Saver.Set("MuteMusic", true));
+        var music = Object("Music").GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying && music.Mute);
+        Assert.DoesNotContain(host.World.Audio.Played, p => p.Clip == "Sounds/MenuMusic" && p.Volume > 0);
+
+        Framework.StartRoutine(Framework.LoadGame(-1));
+        Assert.True(host.RunUntil(() => Menus.GameMode == -1 && !Menus.LoadingGame, 600));
+        Framework.StartRoutine(Framework.LoadGame(0));
+        Assert.True(host.RunUntil(() => Menus.GameMode == 0 && !Menus.LoadingGame, 600));
+        Assert.True(music.IsPlaying && music.Mute);
+        Assert.DoesNotContain(host.World.Audio.Played, p => p.Clip == "Sounds/MenuMusic" && p.Volume > 0);
+
+        Menus.ToggleMusic(false);
+        Assert.False(music.Mute);
+        Assert.False(Saver.GetBoolean("MuteMusic"));
+    }
+
+    [Fact]
     public void TheRatePromptClosesWithATapOnItsSecondButtonAndTheScreenBelowWaits()
     {
         using var host = StartGame();
