@@ -100,6 +100,28 @@ public class MainSceneTests : MenuTest
     }
 
     [Fact]
+    public void TheMainMenuComesInFromDarkAndDoesNotDarkenAgain()
+    {
+        using var host = SoccerKettlark.Boot.GameBoot.StartHeadless(new SoccerKettlark.Boot.GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = "en_US.UTF-8" });
+        Log.ToStandardError = false;
+        Saver.Set("LaunchedBefore", true);
+        Saver.Set("ViewedMenuTutorial", true);
+        Assert.True(host.RunUntil(() => Menus.Menu != null && Framework.FadeOverlay != null, 900));
+        var overlay = Framework.FadeOverlay!;
+        // From the main scene's first drawn frame until the menu stands clear.
+        var alphas = new List<float>();
+        do
+        {
+            alphas.Add(overlay.Enabled ? overlay.Color.A : 0);
+            host.Frame();
+        }
+        while ((overlay.Enabled || Menus.LoadingGame) && alphas.Count < 300);
+        Assert.Equal(0.5f, alphas[0]);
+        Assert.Equal(alphas.OrderDescending(), alphas);
+        Assert.InRange(alphas.Count, 70, 82); // one fade back: 1.25 s
+    }
+
+    [Fact]
     public void TheMusicChoiceSilencesTheMenuMusicAlsoWhenItStartsAgainAfterAMatch()
     {
         using var host = StartMainScene(saved: () => Saver.Set("MuteMusic", true));

@@ -136,6 +136,13 @@ public abstract class MenuTest : IDisposable
 
     protected static bool Logged(string text, LogLevel? level = null) => Log.Contains(text, level);
 
+    /// <summary>Clears the fade overlay, which starts covering the screen.</summary>
+    protected void ClearTheFade()
+    {
+        Framework.StartRoutine(Framework.Fade(0, 100));
+        Host.Frame();
+    }
+
     public virtual void Dispose()
     {
         host?.Dispose();

@@ -152,6 +152,7 @@ public class MenuTouchTests : MenuTest
     public void NoTouchReachesAnyoneWhileTheScreenDarkens()
     {
         var game = LoadButtons();
+        ClearTheFade();
         Framework.StartRoutine(nameof(Menus.Fade), 0.5f);
         Host.Press(Centre("Other"));
         Host.Frame();
