@@ -181,7 +181,9 @@ public static class Models
             float boxEdge = line + dir * boxDepth, areaEdge = line + dir * areaDepth, spot = line + dir * Pitch.SpotDistance;
             Segment(-boxHalf, line, -boxHalf, boxEdge); Segment(boxHalf, line, boxHalf, boxEdge); Segment(-boxHalf, boxEdge, boxHalf, boxEdge);
             Segment(-areaHalf, line, -areaHalf, areaEdge); Segment(areaHalf, line, areaHalf, areaEdge); Segment(-areaHalf, areaEdge, areaHalf, areaEdge);
-            Disc(0, spot, 0.11f);
+            // No spot at the match's end: there the ball stands on it through every turn, and in
+            // the menus the bare white spot sits under the bottom-left buttons, reading as a shadow.
+            if (line != g) Disc(0, spot, 0.11f);
             // The arc outside the box: the part of the circle round the spot beyond its edge.
             float r = 9.15f * s, half = MathF.Acos(MathF.Min(1, boxDepth - Pitch.SpotDistance) / r);
             if (dir < 0) Arc(0, spot, r, MathF.PI - half, MathF.PI + half, 16);
