@@ -208,7 +208,11 @@ public static class Models
             var n = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY));
             if (Vector3.Dot(n, new Vector3(0, 0, Pitch.Centre) - from) < 0) n = -n; // facing the pitch
             var top = new Vector3(0, height, 0);
-            b.Quad(from, to, to + top, from + top, n, new(u0, 0), new(u0 + length / 16, 0), new(u0 + length / 16, 1), new(u0, 1));
+            // The text reads left to right for someone on the pitch: u grows towards that viewer's right.
+            var viewersRight = Vector3.Cross(Vector3.UnitY, -n);
+            float uFrom = u0, uTo = u0 + length / 16;
+            if (Vector3.Dot(along, viewersRight) < 0) (uFrom, uTo) = (uTo, uFrom);
+            b.Quad(from, to, to + top, from + top, n, new(uFrom, 0), new(uTo, 0), new(uTo, 1), new(uFrom, 1));
             // Dark backs so the boards read as solid from behind.
             b.Quad(from, to, to + top, from + top, -n, new(0.99f, 0.5f), new(0.99f, 0.5f), new(0.99f, 0.5f), new(0.99f, 0.5f));
         }
