@@ -99,6 +99,25 @@ public class MainSceneTests : MenuTest
         Assert.Contains(("Sounds/MenuMusic", 0.9f), host.World.Audio.Played);
     }
 
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(1136, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1386, 640)]
+    public void TheTopStripAndEveryScreensBackdropSpanTheWholeWidth(int width, int height)
+    {
+        using var host = StartGame(width, height);
+        var spanning = World.Current.AllObjects()
+            .Where(o => o.Name is "TickerBar" or "SeasonBackground" or "SeasonDim" || o.Name.EndsWith("Vignette", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(spanning.Count >= 5);
+        foreach (var element in spanning)
+        {
+            var rect = element.GetComponent<GuiTexture>()!.GetScreenRect();
+            Assert.True(rect.XMin <= 0 && rect.XMax >= width, $"{element.Name} spans {rect.XMin:F0}..{rect.XMax:F0} of {width}");
+        }
+    }
+
     [Fact]
     public void TheMainMenuComesInFromDarkAndDoesNotDarkenAgain()
     {
