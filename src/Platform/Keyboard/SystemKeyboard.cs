@@ -7,18 +7,23 @@ namespace Kettlark.Platform;
 /// one takes the keys typed on the computer's keyboard (<see cref="ReadKeys"/>).</summary>
 public sealed class SystemKeyboard
 {
-    SystemKeyboard(string text) { Text = text; }
+    SystemKeyboard(string text, bool onScreen) { Text = text; OnScreen = onScreen; }
 
     /// <summary>The keyboard currently open, if any.</summary>
     public static SystemKeyboard? Current { get; private set; }
 
-    /// <summary>Opens the keyboard with a starting text (default layout, no autocorrection, input line shown).</summary>
-    public static SystemKeyboard Open(string text)
+    /// <summary>Opens the keyboard with a starting text (default layout, no autocorrection, input
+    /// line shown). onScreen: a keyboard drawn over the screen, as a phone's is.</summary>
+    public static SystemKeyboard Open(string text, bool onScreen = false)
     {
         // The one open before is cancelled, so that whoever waits for it stops waiting.
         Current?.Cancel();
-        return Current = new SystemKeyboard(text);
+        return Current = new SystemKeyboard(text, onScreen);
     }
+
+    /// <summary>Drawn over the screen, so a touch that closes it lands on the keyboard, not on what
+    /// lies under it. The desktop's keyboard is the computer's own and draws nothing.</summary>
+    public bool OnScreen { get; }
 
     public string Text { get; set; }
     /// <summary>Open and taking keys.</summary>

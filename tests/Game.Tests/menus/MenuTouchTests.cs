@@ -193,10 +193,10 @@ public class MenuTouchTests : MenuTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ATouchThatClosesTheKeyboardIsSwallowedUntilItEnds(bool cancelled)
+    public void ATouchThatClosesAnOnScreenKeyboardIsSwallowedUntilItEnds(bool cancelled)
     {
         var game = LoadButtons();
-        Menus.Keyboard = SystemKeyboard.Open("name");
+        Menus.Keyboard = SystemKeyboard.Open("name", onScreen: true);
         Host.Press(Centre("Other"));
         Host.Frame();
         Assert.False(Menus.Keyboard!.Active);
