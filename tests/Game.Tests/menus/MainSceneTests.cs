@@ -99,6 +99,18 @@ public class MainSceneTests : MenuTest
         Assert.Contains(("Sounds/MenuMusic", 0.9f), host.World.Audio.Played);
     }
 
+    [Fact]
+    public void APopupOverTheStoreCoversTheStoresCrossWithItsOwn()
+    {
+        using var host = StartGame();
+        host.Tap("MainShop");
+        host.Frame();
+        Framework.Popup("PRIZE CLAIMED!", "Come back tomorrow for another daily prize.");
+        host.Frame();
+        Assert.True(Object("StoreBack").ActiveInHierarchy && Object("PopupClose").ActiveInHierarchy);
+        Assert.Equal(Texture("StoreBack").GetScreenRect(), Texture("PopupClose").GetScreenRect());
+    }
+
     [Theory]
     [InlineData(960, 640)]
     [InlineData(1136, 640)]
