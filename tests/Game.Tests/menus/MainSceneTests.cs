@@ -99,6 +99,35 @@ public class MainSceneTests : MenuTest
         Assert.Contains(("Sounds/MenuMusic", 0.9f), host.World.Audio.Played);
     }
 
+    /// <summary>Every texture that has a copy in one language's folder has one, in each size the
+    /// look-up asks for, in the folder of every other language the game ships.</summary>
+    [Fact]
+    public void EveryLocalisedTextureExistsForEveryShippedLanguage()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "Resources", "Localization");
+        var localised = Directory.EnumerateDirectories(folder)
+            .SelectMany(language => Directory.EnumerateFiles(language, "*.png", SearchOption.AllDirectories)
+                .Select(file => Path.GetRelativePath(language, file).Replace('\\', '/')))
+            .Select(file => file[..^".png".Length].Replace("@2x", ""))
+            .ToHashSet();
+        Assert.Contains("GUI/MainPlay", localised);
+        var missing = App.SupportedLanguages.Where(language => language != "English")
+            .SelectMany(language => localised.SelectMany(name => new[] { name + ".png", name + "@2x.png" }).Select(file => language + "/" + file))
+            .Where(file => !File.Exists(Path.Combine(folder, file)))
+            .ToList();
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData("zh_CN.UTF-8", "Localization/Chinese/GUI/MainPlay@2x")]
+    [InlineData("fr_FR.UTF-8", "Localization/French/GUI/MainPlay@2x")]
+    [InlineData("en_GB.UTF-8", "GUI/MainPlay@2x")]
+    public void ThePlayButtonWearsTheWordOfTheLanguage(string locale, string texture)
+    {
+        using var host = StartGame(locale: locale);
+        Assert.Equal(texture, Texture("MainPlay").Texture?.Name);
+    }
+
     [Fact]
     public void APopupOverTheStoreCoversTheStoresCrossWithItsOwn()
     {
