@@ -44,6 +44,8 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
         Assert.True(main.Share(0, 380, 300, 80, Green) > 0.8, $"the pitch: {main.Share(0, 380, 300, 80, Green):P0} green");
         Assert.True(main.Share(270, 40, 420, 190, Gold) > 0.04, $"the logo's gold lettering: {main.Share(270, 40, 420, 190, Gold):P0}");
         Assert.True(main.Share(0, 240, 960, 400, Blue) < 0.5, "the splash is gone");
+        // Beside GEAR lies bare grass: no spot or shadow of the match reads as a stain there.
+        Assert.True(main.Share(20, 540, 55, 50, Green) > 0.97, $"grass beside GEAR: {main.Share(20, 540, 55, 50, Green):P0} green");
     }
 
     [WindowFact]

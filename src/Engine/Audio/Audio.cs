@@ -83,6 +83,7 @@ public sealed class AudioSource : Component
 {
     int voice = -1;
     float volume = 1, pitch = 1;
+    bool mute;
     double startedAt;
     float clipLength;
     bool playing;
@@ -96,6 +97,16 @@ public sealed class AudioSource : Component
         get => volume;
         set { volume = Math.Clamp(value, 0, 1); ApplyVolume(); }
     }
+
+    /// <summary>Silences the source without changing its volume (which ramps may go on moving).</summary>
+    public bool Mute
+    {
+        get => mute;
+        set { mute = value; ApplyVolume(); }
+    }
+
+    /// <summary>The volume the source is heard at, before the master volume.</summary>
+    float Audible => mute ? 0 : volume;
 
     public float Pitch
     {
@@ -132,7 +143,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip == null) return;
-        voice = World.Current.Audio.Start(Clip, volume, pitch, Loop);
+        voice = World.Current.Audio.Start(Clip, Audible, pitch, Loop);
         playing = true;
         startedAt = Time.PreciseUnscaledClock;
         clipLength = Clip.Length;
@@ -148,7 +159,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip over whatever this source plays, at this source's volume times the scale.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1)
     {
-        if (clip != null) World.Current.Audio.Start(clip, volume * volumeScale, pitch, false);
+        if (clip != null) World.Current.Audio.Start(clip, Audible * volumeScale, pitch, false);
     }
 
     /// <summary>Plays a clip once as if at a point in the world (no panning: the soccer scenes'
@@ -167,7 +178,7 @@ public sealed class AudioSource : Component
 
     internal void ApplyVolume()
     {
-        if (voice >= 0) World.Current.Audio.Output?.SetVolume(voice, volume * World.Current.Audio.MasterVolume);
+        if (voice >= 0) World.Current.Audio.Output?.SetVolume(voice, Audible * World.Current.Audio.MasterVolume);
     }
 }
 

@@ -19,14 +19,28 @@ public partial class Game
                 if (!CanPause) return;
                 Time.TimeScale = 0;
                 Menu!.Popup2(Loc.L("Paused"), Loc.L("QuitWarning"), PausedPopup, Loc.L("Quit"), Loc.L("Resume"));
+                SwapPopupButtonLooks(true);
                 break;
             case "PopupTwo2":
                 Time.TimeScale = 1;
+                SwapPopupButtonLooks(false);
                 break;
             case "PopupTwo1" when Menus.PopupInstance == PausedPopup:
+                SwapPopupButtonLooks(false);
                 Forfeit();
                 break;
         }
+    }
+
+    bool popupButtonLooksSwapped;
+
+    /// <summary>The popup's first button is the inviting green one and its second the red one;
+    /// the pause asks "Quit" (a lost match) first, so while it is open the two swap looks.</summary>
+    void SwapPopupButtonLooks(bool swapped)
+    {
+        if (popupButtonLooksSwapped == swapped || Menu?.Get("PopupTwo1") is not GuiTexture first || Menu.Get("PopupTwo2") is not GuiTexture second) return;
+        (first.Texture, second.Texture) = (second.Texture, first.Texture);
+        popupButtonLooksSwapped = swapped;
     }
 
     /// <summary>A turn is in play: set up, its ball not yet kicked, no result showing, the screen

@@ -129,6 +129,7 @@ public partial class Game
 
         ShowTickerName();
         if (MusicSource) MusicSource!.Volume = MenuVolume;
+        Menus.ApplyMusicMute();
 
         if (!Saver.GetBoolean("SetInitialVibration"))
         {

@@ -25,7 +25,7 @@ public partial class Menus
     public static bool Mute { get => MenuState.Current.Mute; set => MenuState.Current.Mute = value; }
     /// <summary>The tap and back sounds stay silent (saved "MuteSounds").</summary>
     public static bool MuteSounds { get => MenuState.Current.MuteSounds; set => MenuState.Current.MuteSounds = value; }
-    /// <summary>Kept and saved (saved "MuteMusic"); nothing in this game reads it.</summary>
+    /// <summary>The game's music stays silent (saved "MuteMusic").</summary>
     public static bool MuteMusic { get => MenuState.Current.MuteMusic; set => MenuState.Current.MuteMusic = value; }
 
     /// <summary>The newest ramp of each source: an older ramp that finds itself replaced stops
@@ -37,6 +37,9 @@ public partial class Menus
         EffectsSource = AddComponent<AudioSource>();
         Mute = Saver.GetBoolean("Mute");
         if (Mute) AudioListener.Volume = 0;
+        // The music plays from its waking on: the saved choice holds from its first sound, before
+        // the menu build's end takes the choice up.
+        if (GameScript is Game game && EngineObject.Exists(game.MusicSource)) game.MusicSource!.Mute = Saver.GetBoolean("MuteMusic");
     }
 
     /// <summary>Silences everything or nothing, and keeps the choice. Nothing in the game calls it.</summary>
@@ -53,8 +56,18 @@ public partial class Menus
 
     public static void ToggleSounds() => ToggleSounds(!MuteSounds);
 
-    /// <summary>Sets the music mute, saving it when it changes.</summary>
-    public static void ToggleMusic(bool ShouldMute) => MuteMusic = KeepMuteChoice("MuteMusic", ShouldMute);
+    /// <summary>Sets the music mute, saving it when it changes, and silences or frees the game's music.</summary>
+    public static void ToggleMusic(bool ShouldMute)
+    {
+        MuteMusic = KeepMuteChoice("MuteMusic", ShouldMute);
+        ApplyMusicMute();
+    }
+
+    /// <summary>The music source follows the choice; its volume ramps run on underneath.</summary>
+    public static void ApplyMusicMute()
+    {
+        if (GameScript is Game game && EngineObject.Exists(game.MusicSource)) game.MusicSource!.Mute = MuteMusic;
+    }
 
     public static void ToggleMusic() => ToggleMusic(!MuteMusic);
 

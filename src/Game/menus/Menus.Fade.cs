@@ -9,7 +9,7 @@ namespace SoccerKettlark;
 // legacy texture opaque). The latest fade replaces a running one and starts from the alpha the
 // overlay has reached. While it darkens, the legacy touch scan takes no touches. The canvas
 // overlay needs canvas images, which the engine does not have: there no overlay is made and
-// fades end at once.
+// fades end at once. The overlay starts covered.
 public partial class Menus
 {
     const float DefaultFadeSpeed = 0.4f;
@@ -40,8 +40,10 @@ public partial class Menus
         FadeOverlay = fade.AddComponent<GuiTexture>();
         FadeOverlay.PixelInset = new Rect(0, 0, Screen.Width, Screen.Height);
         FadeOverlay.Texture = DarkTexture;
-        FadeOverlay.Color = Color.GuiNeutral.WithAlpha(0);
-        FadeOverlay.Enabled = false;
+        // The scene comes in from dark: the first mode switch finds the screen covered (its fade
+        // out ends at once) and its fade back shows the first screen, which never pops in clear.
+        FadeOverlay.Color = Color.GuiNeutral.WithAlpha(FullyCovered);
+        FadeOverlay.Enabled = true;
         VRSetupFade();
         LightTexture = new Texture(1, 1, Color.White) { Name = "Light", FilterMode = FilterMode.Point };
     }

@@ -87,8 +87,10 @@ public partial class Menus
         {
             if (touch.phase == TouchPhase.Began && Keyboard is { Active: true })
             {
+                // A keyboard drawn on the screen takes the touch that closes it; the desktop's draws
+                // nothing, so there the touch goes on to the button it landed on.
+                if (Keyboard.OnScreen) KeyboardDirtyTouch = touch.fingerId;
                 // Reported as cancelled, so that the entry waiting for the keyboard ends.
-                KeyboardDirtyTouch = touch.fingerId;
                 Keyboard.Cancel();
             }
         }

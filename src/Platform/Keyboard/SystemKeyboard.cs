@@ -10,23 +10,29 @@ public sealed class SystemKeyboard
     readonly int maxLength;
     readonly System.Text.StringBuilder typed = new();
 
-    SystemKeyboard(string text, int maxLength)
+    SystemKeyboard(string text, int maxLength, bool onScreen)
     {
         Text = text;
         this.maxLength = maxLength;
+        OnScreen = onScreen;
     }
 
     /// <summary>The keyboard currently open, if any.</summary>
     public static SystemKeyboard? Current { get; private set; }
 
     /// <summary>Opens the keyboard with a starting text (default layout, no autocorrection, input
-    /// line shown) and a character limit: keys typed past it are dropped as they are typed.</summary>
-    public static SystemKeyboard Open(string text, int maxLength = int.MaxValue)
+    /// line shown) and a character limit: keys typed past it are dropped as they are typed.
+    /// onScreen: a keyboard drawn over the screen, as a phone's is.</summary>
+    public static SystemKeyboard Open(string text, int maxLength = int.MaxValue, bool onScreen = false)
     {
         // The one open before is cancelled, so that whoever waits for it stops waiting.
         Current?.Cancel();
-        return Current = new SystemKeyboard(text, maxLength);
+        return Current = new SystemKeyboard(text, maxLength, onScreen);
     }
+
+    /// <summary>Drawn over the screen, so a touch that closes it lands on the keyboard, not on what
+    /// lies under it. The desktop's keyboard is the computer's own and draws nothing.</summary>
+    public bool OnScreen { get; }
 
     public string Text { get; set; }
     /// <summary>Open and taking keys.</summary>

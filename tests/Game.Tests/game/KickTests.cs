@@ -119,4 +119,27 @@ public class KickTests : MatchTest
         var v = game.Ball!.GetComponent<Rigidbody>()!.Velocity;
         Assert.True(float.IsFinite(v.Length()) && v.Z > 0);
     }
+
+    /// <summary>The camera follows the shot from the ball's first flight step on: it never closes in
+    /// on the ball while the ball still stands on the spot, even when the kick comes after a long
+    /// frame (the window's first kick can stall one).</summary>
+    [Fact]
+    public void TheCameraNeverClosesInOnTheBallAfterTheKick()
+    {
+        var game = StartMatch(seed: -5);
+        Assert.False(game.IsGoalie);
+        Pitch.FrameDuration = 0.1f;
+        Pitch.Frame();
+        var camera = game.Transform;
+        float Distance() => Vector3.Distance(camera.Position, game.Ball!.Transform.Position);
+        float atRest = Distance();
+        game.Kick(new Vector3(0, 4, 20), 0, 0, true);
+        Assert.True(Distance() >= atRest - 1e-4f, $"the camera closed in from {atRest} to {Distance()} before the ball moved");
+        Pitch.FrameDuration = 1f / 60;
+        for (int i = 0; i < 20; i++)
+        {
+            Pitch.Frame();
+            Assert.True(Distance() > atRest, $"frame {i}: the camera came closer to the ball than it stood before the kick");
+        }
+    }
 }

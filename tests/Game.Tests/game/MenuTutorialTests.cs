@@ -31,6 +31,7 @@ public class MenuTutorialTests : MenuTest
         Assert.Equal(Color.GuiNeutral, Texture("MainShop").Color);
         Assert.Equal("StorePrize", Menus.TutorialAllow);
 
+        host.RunSeconds(1); // the prize counters take their first reading a second after the start
         host.Tap("StorePrize");
         host.RunSeconds(2);
         Assert.Equal(10, Game.GetCurrency(Curr.Gold));

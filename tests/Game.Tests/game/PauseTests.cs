@@ -25,6 +25,22 @@ public class PauseTests : MatchTest
         Assert.True(Pitch.RunUntil(() => game.Kicked, 400), "the shot timer did not go on");
     }
 
+    [Theory]
+    [InlineData("PopupTwo1")]
+    [InlineData("PopupTwo2")]
+    public void The_pause_shows_quit_red_and_resume_green_and_every_later_popup_has_its_usual_looks(string answer)
+    {
+        StartMatch(seed: -2);
+        string? yes = Texture("PopupTwo1").Texture?.Name, no = Texture("PopupTwo2").Texture?.Name;
+        Assert.Contains("PopupTwoYes", yes);
+        Pitch.Tap("Pause");
+        Assert.Equal(("QUIT", "RESUME"), (Text("PopupTwo1Text").Text, Text("PopupTwo2Text").Text));
+        Assert.Equal((no, yes), (Texture("PopupTwo1").Texture?.Name, Texture("PopupTwo2").Texture?.Name));
+        Pitch.Tap(answer);
+        Framework.Popup2("Sure?", "Start a new season?", "NewSeason");
+        Assert.Equal((yes, no), (Texture("PopupTwo1").Texture?.Name, Texture("PopupTwo2").Texture?.Name));
+    }
+
     /// <summary>Pause is tapped again and again through a whole turn change (shot, banner, the
     /// wait, the fade, the next set-up); each accepted pause is resumed. The chain never stalls.</summary>
     [Fact]

@@ -10,10 +10,13 @@ public class FadeTests : MenuTest
           position: [0.5, 0.5, 0]
         """;
 
+    /// <summary>The screen with the overlay cleared (it starts covered).</summary>
     Menus LoadScreen(int width = 960, int height = 640)
     {
         LoadGui(Screen, width: width, height: height);
         Host.Frame(); // the warm-up frame
+        ClearTheFade();
+        Assert.False(Overlay.Enabled);
         return Framework;
     }
 
@@ -33,9 +36,9 @@ public class FadeTests : MenuTest
     }
 
     [Fact]
-    public void TheOverlayCoversTheWholeScreenInFrontOfEverythingAndStartsClear()
+    public void TheOverlayCoversTheWholeScreenInFrontOfEverythingAndStartsCovered()
     {
-        LoadScreen(1136, 640);
+        LoadGui(Screen, width: 1136, height: 640);
         var fade = Object("Fade");
         Assert.Same(fade, Menus.FadeMenu);
         Assert.Same(Object("GUI").Transform, fade.Transform.Parent);
@@ -43,8 +46,8 @@ public class FadeTests : MenuTest
         Assert.Equal(new Vector3(0, 0, 300), fade.Transform.Position);
         Assert.Equal(new Rect(0, 0, 1136, 640), Overlay.GetScreenRect());
         Assert.Same(Framework.DarkTexture, Overlay.Texture);
-        Assert.False(Overlay.Enabled);
-        Assert.Equal(0, Alpha);
+        Assert.True(Overlay.Enabled);
+        Assert.Equal(0.5f, Alpha);
         Assert.Equal(Color.White, Framework.LightTexture!.Pixels![0]);
     }
 

@@ -99,6 +99,108 @@ public class MainSceneTests : MenuTest
         Assert.Contains(("Sounds/MenuMusic", 0.9f), host.World.Audio.Played);
     }
 
+    /// <summary>Every texture that has a copy in one language's folder has one, in each size the
+    /// look-up asks for, in the folder of every other language the game ships.</summary>
+    [Fact]
+    public void EveryLocalisedTextureExistsForEveryShippedLanguage()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "Resources", "Localization");
+        var localised = Directory.EnumerateDirectories(folder)
+            .SelectMany(language => Directory.EnumerateFiles(language, "*.png", SearchOption.AllDirectories)
+                .Select(file => Path.GetRelativePath(language, file).Replace('\\', '/')))
+            .Select(file => file[..^".png".Length].Replace("@2x", ""))
+            .ToHashSet();
+        Assert.Contains("GUI/MainPlay", localised);
+        var missing = App.SupportedLanguages.Where(language => language != "English")
+            .SelectMany(language => localised.SelectMany(name => new[] { name + ".png", name + "@2x.png" }).Select(file => language + "/" + file))
+            .Where(file => !File.Exists(Path.Combine(folder, file)))
+            .ToList();
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [InlineData("zh_CN.UTF-8", "Localization/Chinese/GUI/MainPlay@2x")]
+    [InlineData("fr_FR.UTF-8", "Localization/French/GUI/MainPlay@2x")]
+    [InlineData("en_GB.UTF-8", "GUI/MainPlay@2x")]
+    public void ThePlayButtonWearsTheWordOfTheLanguage(string locale, string texture)
+    {
+        using var host = StartGame(locale: locale);
+        Assert.Equal(texture, Texture("MainPlay").Texture?.Name);
+    }
+
+    [Fact]
+    public void APopupOverTheStoreCoversTheStoresCrossWithItsOwn()
+    {
+        using var host = StartGame();
+        host.Tap("MainShop");
+        host.Frame();
+        Framework.Popup("PRIZE CLAIMED!", "Come back tomorrow for another daily prize.");
+        host.Frame();
+        Assert.True(Object("StoreBack").ActiveInHierarchy && Object("PopupClose").ActiveInHierarchy);
+        Assert.Equal(Texture("StoreBack").GetScreenRect(), Texture("PopupClose").GetScreenRect());
+    }
+
+    [Theory]
+    [InlineData(960, 640)]
+    [InlineData(1136, 640)]
+    [InlineData(1280, 720)]
+    [InlineData(1386, 640)]
+    public void TheTopStripAndEveryScreensBackdropSpanTheWholeWidth(int width, int height)
+    {
+        using var host = StartGame(width, height);
+        var spanning = World.Current.AllObjects()
+            .Where(o => o.Name is "TickerBar" or "SeasonBackground" or "SeasonDim" || o.Name.EndsWith("Vignette", StringComparison.Ordinal))
+            .ToList();
+        Assert.True(spanning.Count >= 5);
+        foreach (var element in spanning)
+        {
+            var rect = element.GetComponent<GuiTexture>()!.GetScreenRect();
+            Assert.True(rect.XMin <= 0 && rect.XMax >= width, $"{element.Name} spans {rect.XMin:F0}..{rect.XMax:F0} of {width}");
+        }
+    }
+
+    [Fact]
+    public void TheMainMenuComesInFromDarkAndDoesNotDarkenAgain()
+    {
+        using var host = SoccerKettlark.Boot.GameBoot.StartHeadless(new SoccerKettlark.Boot.GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = "en_US.UTF-8" });
+        Log.ToStandardError = false;
+        Saver.Set("LaunchedBefore", true);
+        Saver.Set("ViewedMenuTutorial", true);
+        Assert.True(host.RunUntil(() => Menus.Menu != null && Framework.FadeOverlay != null, 900));
+        var overlay = Framework.FadeOverlay!;
+        // From the main scene's first drawn frame until the menu stands clear.
+        var alphas = new List<float>();
+        do
+        {
+            alphas.Add(overlay.Enabled ? overlay.Color.A : 0);
+            host.Frame();
+        }
+        while ((overlay.Enabled || Menus.LoadingGame) && alphas.Count < 300);
+        Assert.Equal(0.5f, alphas[0]);
+        Assert.Equal(alphas.OrderDescending(), alphas);
+        Assert.InRange(alphas.Count, 70, 82); // one fade back: 1.25 s
+    }
+
+    [Fact]
+    public void TheMusicChoiceSilencesTheMenuMusicAlsoWhenItStartsAgainAfterAMatch()
+    {
+        using var host = StartMainScene(saved: () => Saver.Set("MuteMusic", true));
+        var music = Object("Music").GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying && music.Mute);
+        Assert.DoesNotContain(host.World.Audio.Played, p => p.Clip == "Sounds/MenuMusic" && p.Volume > 0);
+
+        Framework.StartRoutine(Framework.LoadGame(-1));
+        Assert.True(host.RunUntil(() => Menus.GameMode == -1 && !Menus.LoadingGame, 600));
+        Framework.StartRoutine(Framework.LoadGame(0));
+        Assert.True(host.RunUntil(() => Menus.GameMode == 0 && !Menus.LoadingGame, 600));
+        Assert.True(music.IsPlaying && music.Mute);
+        Assert.DoesNotContain(host.World.Audio.Played, p => p.Clip == "Sounds/MenuMusic" && p.Volume > 0);
+
+        Menus.ToggleMusic(false);
+        Assert.False(music.Mute);
+        Assert.False(Saver.GetBoolean("MuteMusic"));
+    }
+
     [Fact]
     public void TheRatePromptClosesWithATapOnItsSecondButtonAndTheScreenBelowWaits()
     {

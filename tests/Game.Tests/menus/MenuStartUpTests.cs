@@ -91,6 +91,7 @@ public class MenuStartUpTests : MenuTest
         var game = LoadWithGame();
         Host.Frame();
         var menus = Framework;
+        ClearTheFade();
         Saver.Set("Progress", 3);
         game.StartRoutine(nameof(Game.Idle));
 

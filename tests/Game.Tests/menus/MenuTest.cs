@@ -28,7 +28,7 @@ public abstract class MenuTest : IDisposable
     /// <summary>The shipped game through its real start-up, up to the main menu standing after its
     /// first mode switch (the caller disposes the host). A returning player has launched the game and
     /// seen the menu tutorial before.</summary>
-    protected HeadlessHost StartMainScene(int width = 960, int height = 640, bool returningPlayer = true, string locale = "en_US.UTF-8")
+    protected HeadlessHost StartMainScene(int width = 960, int height = 640, bool returningPlayer = true, string locale = "en_US.UTF-8", Action? saved = null)
     {
         var started = SoccerKettlark.Boot.GameBoot.StartHeadless(new SoccerKettlark.Boot.GameSetup { DataRoot = Path.Combine(ResourceRoot, "..", "game-data"), Profile = "test", Locale = locale }, width, height);
         Log.ToStandardError = false;
@@ -37,6 +37,7 @@ public abstract class MenuTest : IDisposable
             Saver.Set("LaunchedBefore", true);
             Saver.Set("ViewedMenuTutorial", true);
         }
+        saved?.Invoke();
         Assert.True(started.RunUntil(() => Menus.Menu != null, 900), "the main scene did not come up");
         started.Frame(); // the framework's warm-up frame, in which the game starts its first mode switch
         Assert.True(started.RunUntil(() => !Menus.LoadingGame, 300), "the first mode switch did not end");
@@ -139,6 +140,13 @@ public abstract class MenuTest : IDisposable
 
     /// <summary>Declares that the test makes the game log errors containing this text.</summary>
     protected void ExpectError(string fragment) => errors.Expect(fragment);
+
+    /// <summary>Clears the fade overlay, which starts covering the screen.</summary>
+    protected void ClearTheFade()
+    {
+        Framework.StartRoutine(Framework.Fade(0, 100));
+        Host.Frame();
+    }
 
     public virtual void Dispose()
     {

@@ -152,6 +152,7 @@ public class MenuTouchTests : MenuTest
     public void NoTouchReachesAnyoneWhileTheScreenDarkens()
     {
         var game = LoadButtons();
+        ClearTheFade();
         Framework.StartRoutine(nameof(Menus.Fade), 0.5f);
         Host.Press(Centre("Other"));
         Host.Frame();
@@ -192,10 +193,10 @@ public class MenuTouchTests : MenuTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ATouchThatClosesTheKeyboardIsSwallowedUntilItEnds(bool cancelled)
+    public void ATouchThatClosesAnOnScreenKeyboardIsSwallowedUntilItEnds(bool cancelled)
     {
         var game = LoadButtons();
-        Menus.Keyboard = SystemKeyboard.Open("name");
+        Menus.Keyboard = SystemKeyboard.Open("name", onScreen: true);
         Host.Press(Centre("Other"));
         Host.Frame();
         Assert.False(Menus.Keyboard!.Active);

@@ -146,6 +146,21 @@ public class NameAndExperienceTests : GameTest
     }
 
     [Fact]
+    public void TheFirstTapOnOkTakesTheTypedName()
+    {
+        using var host = StartMainScene();
+        host.Tap("MainPlay");
+        Assert.True(Menus.KeyboardIsOpen());
+        host.Type(new string('\b', 30) + "Kettler nine");
+        host.Frame();
+        host.Tap("LoginSubmit"); // the computer's keyboard is still taking keys
+        Assert.True(Logged("Button pressed: LoginSubmit"));
+        Assert.False(Shown("LoginPanel"));
+        Assert.Equal("Kettler Nine", Menus.PlayerName);
+        Assert.False(Menus.KeyboardIsOpen());
+    }
+
+    [Fact]
     public void EscapeCancelsTheEntryWithoutQuittingAndATouchClosesTheKeyboard()
     {
         using var host = StartMainScene();

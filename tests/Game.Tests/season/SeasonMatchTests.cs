@@ -53,5 +53,12 @@ public class SeasonMatchTests : MatchTest
         Assert.Equal(season.Ssn_CurDifficulty() * 0.6f, game.OppDifficulty, 5);
         Assert.Equal(game.OppDifficulty, game.OppBallCurve);
         Assert.Equal(game.CalculateGloveSize(Saver.GetInt("CurrentEquipment1"), Saver.GetInt("CurrentTier1")), game.OppGloveSize, 5);
+
+        // The match that follows plays against that strength: its shots and its keeper read it.
+        float prepared = game.OppDifficulty;
+        Pitch.Tap("SeasonMatchPlay");
+        Assert.True(WaitForTurn(1));
+        Assert.Equal(prepared, game.OppDifficulty);
+        Assert.Equal(prepared * 2 + 7, SoccerKettlark.Game.GloveFollowRate(false, game.IsSingle, true, game.OppDifficulty));
     }
 }

@@ -20,7 +20,7 @@ public static class Mockups
     /// <summary>The main menu as the mock-up suggests laying it out (also listed in the tool's README).</summary>
     public static readonly Place[] MainMenu =
     [
-        new("GUI/MainBackground", -480, -320),
+        new("GUI/MainBackground", -720, -320),
         new("GUI/Ticker", -480, 252),
         new("GUI/TickerPlayer", -468, 262),
         new("Badge7", -466, 264, 52, 52), // the rank badge of level 7, 26 base pixels in the plate's ring

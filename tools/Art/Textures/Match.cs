@@ -9,10 +9,11 @@ namespace Kettlark.Art.Textures;
 /// </summary>
 public static class Match
 {
-    public const int BarWidth = 320, BarHeight = 50;
+    /// <summary>Low enough that the shooter's view keeps the crossbar and the top corners clear below it.</summary>
+    public const int BarWidth = 320, BarHeight = 24;
     /// <summary>Centres of the mark slots in the bar, left to right (scene elements 9 down to 0).</summary>
-    public static readonly float[] MarkCentres = [34, 52, 70, 88, 106, 214, 232, 250, 268, 286];
-    public const float MarkCentreY = 38;
+    public static readonly float[] MarkCentres = [30, 42, 54, 66, 78, 242, 254, 266, 278, 290];
+    public const float MarkCentreY = 17.5f;
 
     public static IEnumerable<TextureSpec> Textures()
     {
@@ -33,35 +34,35 @@ public static class Match
     /// of five faint slots under each name where the shot marks go.</summary>
     static void DrawScoreBar(SKCanvas canvas)
     {
-        var r = new SKRect(3, 2, BarWidth - 3, BarHeight - 3);
-        using var outline = Shapes.RoundRect(r, 12);
-        Shapes.Shadow(canvas, outline, 2, 2.5f, 0.45f);
+        var r = new SKRect(3, 1, BarWidth - 3, BarHeight - 1.5f);
+        using var outline = Shapes.RoundRect(r, 8);
+        Shapes.Shadow(canvas, outline, 1, 1.5f, 0.45f);
         using var body = Shapes.Vertical(r.Top, r.Bottom, new SKColor(0x1E, 0x33, 0x70, 0xF0), new SKColor(0x0A, 0x15, 0x36, 0xF4));
         canvas.DrawPath(outline, body);
         using var rim = Shapes.Stroke(SKColors.White.WithAlpha(0.25f), 1);
         canvas.DrawPath(outline, rim);
 
         // The score box: a bright inset in the middle that the two score digits sit on.
-        var box = new SKRect(128, 5, 192, 45);
-        using var boxPath = Shapes.RoundRect(box, 8);
+        var box = new SKRect(132, 2.5f, 188, 21.5f);
+        using var boxPath = Shapes.RoundRect(box, 5);
         using var boxFill = Shapes.Vertical(box.Top, box.Bottom, Palette.Paper, Palette.PaperShade);
         canvas.DrawPath(boxPath, boxFill);
         using var dash = Shapes.Fill(Palette.Ink.WithAlpha(0.6f));
-        canvas.DrawRoundRect(new SKRect(156.5f, 24, 163.5f, 27.5f), 1.5f, 1.5f, dash);
+        canvas.DrawRoundRect(new SKRect(157, 10.5f, 163, 13.5f), 1.2f, 1.2f, dash);
 
         // Gloss over the top half.
         canvas.Save();
         canvas.ClipPath(outline, SKClipOperation.Intersect, true);
-        using var gloss = Shapes.Vertical(r.Top, r.Top + 20, SKColors.White.WithAlpha(0.12f), SKColors.White.WithAlpha(0));
-        canvas.DrawRect(r.Left, r.Top, r.Width, 20, gloss);
+        using var gloss = Shapes.Vertical(r.Top, r.Top + 10, SKColors.White.WithAlpha(0.12f), SKColors.White.WithAlpha(0));
+        canvas.DrawRect(r.Left, r.Top, r.Width, 10, gloss);
         canvas.Restore();
 
         using var slot = Shapes.Fill(SKColors.Black.WithAlpha(0.35f));
         using var slotRim = Shapes.Stroke(SKColors.White.WithAlpha(0.28f), 0.8f);
         foreach (var x in MarkCentres)
         {
-            canvas.DrawCircle(x, MarkCentreY, 6.5f, slot);
-            canvas.DrawCircle(x, MarkCentreY, 6.5f, slotRim);
+            canvas.DrawCircle(x, MarkCentreY, 4, slot);
+            canvas.DrawCircle(x, MarkCentreY, 4, slotRim);
         }
     }
 

@@ -6,10 +6,13 @@ namespace Kettlark.Art.Textures;
 /// <summary>
 /// The main menu's backdrop: the view from the penalty spot at dusk, a lit stand behind a white goal.
 /// The pitch is laid out in metres and projected, so lines, goal and net agree in perspective.
+/// It is painted wider than the authoring screen (3:2), so that the widest phones show no edge.
 /// </summary>
 public static class MenuBackground
 {
-    const int W = 480, H = 320;
+    const int W = 720, H = 320;
+    /// <summary>Half the authoring screen's width: the stand's curve is drawn against it.</summary>
+    const float HalfScreen = 240f;
     const float CentreX = W / 2f;
     const float HorizonY = 128f;
     const float Focal = 200f;       // pixels per metre at one metre's distance
@@ -58,8 +61,8 @@ public static class MenuBackground
     /// <summary>Roof line of the stand: low behind the goal, rising toward the sides as the bowl wraps round.</summary>
     static float RoofY(float x)
     {
-        var t = (x - CentreX) / CentreX;
-        return 80 - 34 * t * t;
+        var t = (x - CentreX) / HalfScreen;
+        return Math.Max(4, 80 - 34 * t * t);
     }
 
     static void DrawStand(SKCanvas canvas, float bottom)
@@ -151,7 +154,7 @@ public static class MenuBackground
 
     static void DrawFloodlights(SKCanvas canvas)
     {
-        foreach (var (x, tilt) in new[] { (58f, -12f), (422f, 12f) })
+        foreach (var (x, tilt) in new[] { (CentreX - 182f, -12f), (CentreX + 182f, 12f) })
         {
             var y = 40f;
             using (var glow = Shapes.Radial(x, y, 95, [new SKColor(0xFF, 0xF4, 0xDC, 0x90), new SKColor(0xFF, 0xE2, 0xB0, 0x30), SKColors.Transparent], [0f, 0.3f, 1f]))

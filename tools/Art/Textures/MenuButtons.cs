@@ -13,8 +13,9 @@ public static class MenuButtons
     public const int RoundSize = 60;
     const float RoundDiameter = 54;
 
-    /// <summary>The word on the PLAY button per language folder ("" = the unlocalised default).</summary>
-    static readonly (string Folder, string Word)[] PlayWords = [("", "PLAY"), ("Spanish", "JUGAR"), ("French", "JOUER")];
+    /// <summary>The word on the PLAY button per language folder ("" = the unlocalised default); every
+    /// language the game ships other than English has its copy.</summary>
+    public static readonly (string Folder, string Word)[] PlayWords = [("", "PLAY"), ("Spanish", "JUGAR"), ("French", "JOUER"), ("Chinese", "开始")];
 
     public static IEnumerable<TextureSpec> Textures()
     {
@@ -63,6 +64,14 @@ public static class MenuButtons
         {
             var width = font.MeasureText(word) + (word.Length - 1) * 1.5f;
             if (width > room) size *= room / width;
+        }
+        if (word.Any(c => c > 0x2E80))
+        {
+            // Ideographs stand on their own box, not on a cap height: centre what is drawn.
+            using var hanzi = Shapes.TextPath(word, Fonts.Chinese, 30, textCentre, 0, 3);
+            hanzi.Offset(0, cy - hanzi.Bounds.MidY);
+            Shapes.Emboss(canvas, hanzi, Palette.Green.Lip);
+            return;
         }
         using var glyphs = Shapes.TextPath(word, Fonts.Button, size, textCentre, Shapes.CapBaseline(Fonts.Button, size, cy), 1.5f);
         Shapes.Emboss(canvas, glyphs, Palette.Green.Lip);

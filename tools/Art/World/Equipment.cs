@@ -217,10 +217,19 @@ public static class Equipment
     /// <summary>Trails fade in from the tail (u 0) to the ball (u 1) and soften at both edges.</summary>
     static SKColor TrailPixel(float u, float v, int tier)
     {
-        SKColor[] heads = [new(0xFF, 0xFF, 0xFF), new(0x6B, 0xE4, 0xFF), new(0xFF, 0xD2, 0x4A), new(0xFF, 0x4C, 0xD8)];
-        SKColor[] tails = [new(0xC8, 0xD6, 0xF0), new(0x23, 0x7D, 0xE8), new(0xFF, 0x7A, 0x1C), new(0x7A, 0x3C, 0xFF)];
         float across = 1 - MathF.Abs(v * 2 - 1);
         float alpha = Smooth(0, 1, u) * Smooth(0, 0.6f, across) * (tier == 0 ? 0.55f : 0.8f);
+        if (tier == 3)
+        {
+            // The top ball's comet: ice-blue from the tail through cyan to a white-hot head, with a
+            // white core along its middle (not the tier's magenta, which reads as a missing texture).
+            var glow = u < 0.5f
+                ? Lerp(new SKColor(0x5A, 0x78, 0xFF), new SKColor(0x4F, 0xE3, 0xFF), u * 2)
+                : Lerp(new SKColor(0x4F, 0xE3, 0xFF), new SKColor(0xFF, 0xFF, 0xFF), (u - 0.5f) * 2);
+            return Lerp(glow, SKColors.White, Smooth(0.55f, 0.95f, across) * 0.8f).WithAlpha(Math.Min(1, alpha * 1.15f));
+        }
+        SKColor[] heads = [new(0xFF, 0xFF, 0xFF), new(0x6B, 0xE4, 0xFF), new(0xFF, 0xD2, 0x4A)];
+        SKColor[] tails = [new(0xC8, 0xD6, 0xF0), new(0x23, 0x7D, 0xE8), new(0xFF, 0x7A, 0x1C)];
         return Lerp(tails[tier], heads[tier], u).WithAlpha(alpha);
     }
 }

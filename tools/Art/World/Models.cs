@@ -181,7 +181,9 @@ public static class Models
             float boxEdge = line + dir * boxDepth, areaEdge = line + dir * areaDepth, spot = line + dir * Pitch.SpotDistance;
             Segment(-boxHalf, line, -boxHalf, boxEdge); Segment(boxHalf, line, boxHalf, boxEdge); Segment(-boxHalf, boxEdge, boxHalf, boxEdge);
             Segment(-areaHalf, line, -areaHalf, areaEdge); Segment(areaHalf, line, areaHalf, areaEdge); Segment(-areaHalf, areaEdge, areaHalf, areaEdge);
-            Disc(0, spot, 0.11f);
+            // No spot at the match's end: there the ball stands on it through every turn, and in
+            // the menus the bare white spot sits under the bottom-left buttons, reading as a shadow.
+            if (line != g) Disc(0, spot, 0.11f);
             // The arc outside the box: the part of the circle round the spot beyond its edge.
             float r = 9.15f * s, half = MathF.Acos(MathF.Min(1, boxDepth - Pitch.SpotDistance) / r);
             if (dir < 0) Arc(0, spot, r, MathF.PI - half, MathF.PI + half, 16);
@@ -206,7 +208,11 @@ public static class Models
             var n = Vector3.Normalize(Vector3.Cross(along, Vector3.UnitY));
             if (Vector3.Dot(n, new Vector3(0, 0, Pitch.Centre) - from) < 0) n = -n; // facing the pitch
             var top = new Vector3(0, height, 0);
-            b.Quad(from, to, to + top, from + top, n, new(u0, 0), new(u0 + length / 16, 0), new(u0 + length / 16, 1), new(u0, 1));
+            // The text reads left to right for someone on the pitch: u grows towards that viewer's right.
+            var viewersRight = Vector3.Cross(Vector3.UnitY, -n);
+            float uFrom = u0, uTo = u0 + length / 16;
+            if (Vector3.Dot(along, viewersRight) < 0) (uFrom, uTo) = (uTo, uFrom);
+            b.Quad(from, to, to + top, from + top, n, new(uFrom, 0), new(uTo, 0), new(uTo, 1), new(uFrom, 1));
             // Dark backs so the boards read as solid from behind.
             b.Quad(from, to, to + top, from + top, -n, new(0.99f, 0.5f), new(0.99f, 0.5f), new(0.99f, 0.5f), new(0.99f, 0.5f));
         }
