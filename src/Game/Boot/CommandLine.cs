@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>Opens the shooting range instead of the game.</summary>
     public bool Range { get; init; }
     public bool Help { get; init; }
+    /// <summary>The game server: the one named (--server or $SOCCERKETTLARK_SERVER), else the game's own.</summary>
+    public GameServerChoice Server { get; init; } = GameServerChoice.Embedded();
 }
 
 public static class CommandLine
@@ -42,17 +44,22 @@ public static class CommandLine
                                    with --vr, FRAME look YAW PITCH turns the head
           --vr                     the menus in a headset's view: two eyes side by side, the
                                    mouse (locked) turns the head, a click presses what it looks at
-          --headless               run without a window (needs --frames)
+          --headless               run without a window (needs --frames); offline unless a server is named
           --range                  open the shooting range (the shooting kit's own scene)
+          --server URL             the game server (https://host[:port], or http:// on 127.0.0.1);
+                                   without it, $SOCCERKETTLARK_SERVER, else the game hosts its own
+                                   on 127.0.0.1 port $SOCCERKETTLARK_SERVER_PORT (default 47215)
           --help                   show this text
 
         The data folder is $SOCCERKETTLARK_DATA, else $XDG_DATA_HOME/soccerkettlark
         (~/.local/share/soccerkettlark), with one sub-folder per profile.
         """;
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
         var options = new LaunchOptions();
+        string? server = null;
         var shots = new List<(string Path, int? Frame)>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -71,10 +78,15 @@ public static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--vr": options = options with { Headset = true }; break;
                 case "--range": options = options with { Range = true }; break;
+                case "--server": server = Value(); break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }
+        // Headless frames do not keep to the clock, so a headless run hosts no server of its own:
+        // it plays offline unless a server is named.
+        try { options = options with { Server = options.Headless && server == null && environment(GameServerChoice.AddressVariable) is null or "" ? GameServerChoice.Offline : GameServerChoice.From(server, environment) }; }
+        catch (ArgumentException e) { throw new UsageException(e.Message); }
         if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N");
         if (options.Headless && shots.Count > 0) throw new UsageException("--screenshot needs a window (drop --headless)");
         var resolved = shots.Select(s => (s.Path, s.Frame ?? options.Frames

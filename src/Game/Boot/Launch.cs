@@ -17,7 +17,7 @@ public static class Launch
 
     public static int Run(LaunchOptions options)
     {
-        var setup = new GameSetup { Profile = options.Profile, Headset = options.Headset };
+        var setup = new GameSetup { Profile = options.Profile, Headset = options.Headset, Server = options.Server };
         // Asked before anything is touched: the last run's log stays as it was.
         if (!options.Headless && !XDisplay.Reachable())
         {
@@ -56,8 +56,10 @@ public static class Launch
             HeadScript = script == null ? null : script.HeadAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
+        var embedded = GameBoot.AttachServer(host, setup);
         GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
         host.Run();
+        embedded?.DisposeAsync().AsTask().Wait();
         foreach (var path in host.UnwrittenScreenshots)
             StandardError.Say($"SoccerKettlark: the screenshot {path} was not written (see the log).");
         return host.UnwrittenScreenshots.Count == 0 ? Ok : Failed;
@@ -75,8 +77,10 @@ public static class Launch
             GamepadScript = options.Input == null ? null : options.Input.Gamepad.At,
             HeadScript = options.Input == null ? null : options.Input.HeadAt,
         };
+        var embedded = GameBoot.AttachServer(host, setup);
         GameBoot.Start(host.World, setup, deviceConfigured: true, options.Range ? GameBoot.RangeScene : GameBoot.StartScene);
         host.Run();
+        embedded?.DisposeAsync().AsTask().Wait();
         return Ok;
     }
 }

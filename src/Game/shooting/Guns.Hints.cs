@@ -10,7 +10,7 @@ namespace SoccerKettlark;
 public partial class Guns
 {
     // Which call drives each points text: an older call leaves a reused text alone.
-    static int[] pointGenerations = [];
+    static int[] pointGenerations { get => KitState.Current.pointGenerations; set => KitState.Current.pointGenerations = value; }
 
     /// <summary>Fades the reload button's opacity towards the target.</summary>
     public virtual IEnumerator FadeReloadHUD(float Target)

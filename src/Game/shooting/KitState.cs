@@ -57,6 +57,7 @@ public sealed class KitState
     public Vector2 WeaponSway;
     public Vector3 LastBulletYouLanded;
     public bool UpdatedGunsLastFrame;
+    public int[] pointGenerations = [];
 
     // Gyro
     public bool UseGyro;

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Kettlark.Engine;
+using Kettlark.Platform;
+
+namespace SoccerKettlark;
+
+/// <summary>The online services of one running game: the server link and its clock, the tunes,
+/// the services' switches. The statics that carry these names read and write the current world's
+/// instance.</summary>
+public sealed class OnlineState
+{
+    static readonly int Slot = World.NewStateSlot();
+
+    /// <summary>The running world's instance (made when it is first asked for).</summary>
+    public static OnlineState Current
+    {
+        get
+        {
+            var world = World.Current;
+            return world.StateAt(Slot) as OnlineState ?? world.KeepState(Slot, new OnlineState());
+        }
+    }
+
+    // Menus.Remote
+    public Remotes? Remote;
+    public GameObject? PurchaseReceiver;
+
+    // Menus.Services
+    public IOnlineServices Online = new OfflineServices();
+
+    // Menus.StartUpServices
+    public bool ShowTestSuite;
+    public bool AdSDKInitialized;
+    public bool TestSuiteVisible;
+
+    // Menus.Tunes
+    public Dictionary<string, float> Tunes = new();
+    public Dictionary<string, string> TunesStrings = new();
+    public List<string> TunesList = new();
+    public List<bool> TuningVariableIsString = new();
+    public bool RefreshedTunes;
+    public bool ReceivedTuneVariable;
+
+    // Remotes.Clock
+    public bool ServerTimeSynced;
+    public DateTime LastServerTime;
+    public bool UsesServerTime;
+    public Func<DateTime> LocalNow = () => DateTime.Now;
+
+    // Remotes
+    public bool FinishedCheckUnlocksProcess;
+    public bool PlayOffline;
+    public int chainedGifts;
+}
