@@ -5,7 +5,7 @@ namespace SoccerKettlark;
 
 // The services of the online Parts that the menus and the match call, as far as they work on
 // this device alone: statistics and achievements are counted and saved here; what needs the
-// game server (boards, matchmaking, live rooms) answers with its own "try later" popup until the
+// game server's boards and the live rooms answer with its own "try later" popup until the
 // game link is built.
 public partial class Menus
 {
@@ -88,13 +88,8 @@ public partial class Menus
         TryLaterPopup();
     }
 
-    /// <summary>Matchmaking asks the game server for a recorded opponent: until it is reachable,
-    /// the search fails as a failed request does.</summary>
-    public static IEnumerator FindMatch(int Mode)
-    {
-        Menu?.Popup(Loc.L("MatchmakingFailed"), Loc.L("TryLater"));
-        yield break;
-    }
+    /// <summary>Whether live matches can be played: they need the platform's game service.</summary>
+    public bool RealtimeMultiplayer() => false;
 
     /// <summary>Live rooms need the platform's game service, which this device does not have.</summary>
     public void GameCenterInviteFriend(int Mode) => TryLaterPopup();
