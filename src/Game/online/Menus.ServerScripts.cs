@@ -8,20 +8,14 @@ namespace SoccerKettlark;
 // goes into them escaped; a request is never written to the log (some carry the device secret).
 public partial class Menus
 {
-    /// <summary>The game server's base address, ending in "/System/"; empty while the game has no
-    /// server, and then every request fails at once (as an unreachable server does).</summary>
-    public static string ServerAddress = "";
-
     /// <summary>The signature salts the game shares with its server; never logged.</summary>
     public static Integrity ServerIntegrity = Integrity.Default;
 
     /// <summary>A POST of the form to a script of the game folder.</summary>
-    public static WebRequest PostScript(string Script, WebForm Form) => WebRequest.Post(ScriptAddress(Paths.InGameFolder(Script)), Form);
+    public static ServerRequest PostScript(string Script, WebForm Form) => ServerLink.Post(Paths.InGameFolder(Script), Form);
 
-    /// <summary>A GET of a path (and query) below the base address.</summary>
-    public static WebRequest GetScript(string PathAndQuery) => WebRequest.Get(ScriptAddress(PathAndQuery));
-
-    static string ScriptAddress(string relative) => ServerAddress.Length == 0 ? "" : ServerAddress + relative;
+    /// <summary>A GET of a path (and escaped query) below the base address.</summary>
+    public static ServerRequest GetScript(string PathAndQuery) => ServerLink.Get(PathAndQuery);
 
     /// <summary>MD5 of the text's UTF-8 bytes as 32 lower-case hexadecimal digits.</summary>
     public static string Hash(string Text) => Integrity.Hash(Text);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kettlark.Engine;
 using Kettlark.Protocol;
 
@@ -71,32 +70,17 @@ public partial class Sports
         Saver.Save();
     }
 
-    /// <summary>Asks the game server for names for the pool.</summary>
-    public void CallForRs(int num) => StartRoutine(CallScript(Queries.NamePool(num), TakeNames, null), nameof(CallScript));
+    /// <summary>Asks the game server for names for the pool, through the framework's shared GET
+    /// (16 s at most; a failure changes nothing).</summary>
+    public void CallForRs(int num)
+    {
+        if (Menus.Menu) StartRoutine(Menus.Menu!.CallScript(Queries.NamePool(num), TakeNames, null), nameof(CallForRs));
+    }
 
     /// <summary>The server's names (field 1), each through the name filter, go into the pool.</summary>
     public void TakeNames(string[] nameReturn)
     {
         var names = Fields.At(nameReturn, 1).Split(',').Select(Menus.OutsideName).Where(n => n.Length > 0).Take(MaxNamesTaken);
         AddRs(string.Join(',', names));
-    }
-
-    /// <summary>GET of a path below the server's base address, at most 16 s of scaled time: the
-    /// reply cut at ":" to the reply handler, a failure to the failure handler (when there is one).</summary>
-    public IEnumerator CallScript(string script, Action<string[]> returnFunction, Action? failFunction)
-    {
-        var request = Menus.GetScript(script);
-        float waited = 0;
-        while (!request.IsDone && waited < 16)
-        {
-            yield return null;
-            waited += Time.DeltaTime;
-        }
-        if (request.IsDone && request.Error == null) returnFunction(Fields.Split(request.Text));
-        else
-        {
-            request.Cancel();
-            failFunction?.Invoke();
-        }
     }
 }

@@ -8,7 +8,7 @@ namespace SoccerKettlark.Tests.Online;
 
 /// <summary>A stand-in game server on a free loopback port: every request is noted (path, query,
 /// raw form body) and answered by the test's handler, which may hold the reply back. Points the
-/// game at itself while it runs.</summary>
+/// game's server link at itself.</summary>
 public sealed class ScriptServer : IAsyncDisposable
 {
     public sealed record Request(string Method, string Path, string Query, string Body);
@@ -42,7 +42,7 @@ public sealed class ScriptServer : IAsyncDisposable
         var server = new ScriptServer(app);
         app.Run(server.HandleAsync);
         await app.StartAsync();
-        Menus.ServerAddress = app.Urls.First().TrimEnd('/') + "/System/";
+        ServerLink.Configure(GameServerChoice.Named(app.Urls.First()));
         return server;
     }
 
