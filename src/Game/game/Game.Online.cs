@@ -48,7 +48,7 @@ public partial class Game
     {
         BindOnlineScreens();
         var menu = Menu!;
-        bool fromPlay = menu.Get("Play") is GameObject { ActiveInHierarchy: true };
+        bool fromPlay = MenuNode("Play") is { ActiveInHierarchy: true };
         SetActive(MainMenu, false);
         SetActive(MainMenuBall, false);
         menu.LoadingExit(Loc.L("LOADING"));
