@@ -132,6 +132,7 @@ public partial class Game
     /// <summary>Last week's leaders, one per row; rows without a leader stay empty.</summary>
     void ShowPastLeaders(List<CountryTally> leaders)
     {
+        if (Menu!.Get("OnlinePastEmpty") is GuiText empty) empty.GameObject.SetActive(leaders.Count == 0);
         string wins = " " + Loc.L("Wins").ToUpperInvariant();
         for (int i = 0; i < OnlinePastNames.Length; i++)
         {
