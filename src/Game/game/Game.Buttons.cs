@@ -85,7 +85,7 @@ public partial class Game
                 break;
             case "MainStar":
                 SetActive(MainMenuBall, false);
-                StartRoutine(ShowFeature(), nameof(ShowFeature));
+                StartRoutine(Menus.Online.ShowFeaturedPlayer(), nameof(ShowFeature));
                 break;
             case "MainSettings":
                 ShowSettings();
@@ -100,7 +100,7 @@ public partial class Game
             case "PlayOnline":
                 IsSeason = false;
                 IsOnline = true;
-                StartRoutine(ShowOnline(), nameof(ShowOnline));
+                Menus.Online.ShowLobby();
                 break;
             case "PlaySingle":
                 IsSeason = true;

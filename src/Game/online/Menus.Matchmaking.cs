@@ -32,10 +32,10 @@ public partial class Menus
 
     static bool SearchRunning => searchStepFrame >= 0 && searchStepFrame >= Time.FrameCount - 1;
 
-    /// <summary>Matchmaking: asks the server for an opponent under the loading screen, shown for
-    /// at least a drawn wait and at most 20 s; EXIT gives up silently; a failed, empty or
-    /// unreadable reply shows "MatchmakingFailed".</summary>
-    public static IEnumerator FindMatch(int Mode)
+    /// <summary>Matchmaking (<see cref="FindMatch"/>): asks the server for an opponent under the
+    /// loading screen, shown for at least a drawn wait and at most 20 s; EXIT gives up silently; a
+    /// failed, empty or unreadable reply shows "MatchmakingFailed".</summary>
+    public static IEnumerator SearchRecordedOpponent(int Mode)
     {
         if (SearchRunning) yield break;
         searchStepFrame = Time.FrameCount;

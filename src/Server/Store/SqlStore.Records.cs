@@ -10,6 +10,7 @@ public abstract partial class SqlStore
 {
     public async Task<long> SeenInMatchmakingAsync(string deviceId, int level, int wins, int losses, long unixSeconds, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         return await connection.ExecuteScalarAsync<long>(new CommandDefinition("""
             INSERT INTO players (device_id, level, wins, losses, last_seen) VALUES (@deviceId, @level, @wins, @losses, @now)
@@ -21,6 +22,7 @@ public abstract partial class SqlStore
     public async Task AddRecordAsync(string deviceId, int level, OpponentRecord record, long unixSeconds, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(record);
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         long playerId = await connection.ExecuteScalarAsync<long>(new CommandDefinition("""

@@ -8,6 +8,7 @@ public abstract partial class SqlStore
 {
     public async Task AddCountryWinAsync(long week, int country, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await connection.ExecuteAsync(new CommandDefinition("""
             INSERT INTO country_wins (week, country, tally) VALUES (@week, @country, 1)
