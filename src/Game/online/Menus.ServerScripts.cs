@@ -21,10 +21,11 @@ public partial class Menus
     public static string Hash(string Text) => Integrity.Hash(Text);
 
     /// <summary>A name that came from the server or another player, made fit to show: the name
-    /// filter's characters only (so no rich-text tag), cut to the longest player name.</summary>
+    /// filter's characters only (so no rich-text tag), no offensive word, cut to the longest
+    /// player name.</summary>
     public static string OutsideName(string? Name)
     {
-        string kept = KeyboardNameNoCapRules(Name).Trim();
+        string kept = Profanity(KeyboardNameNoCapRules(Name)).Trim();
         int max = Menu ? Menu!.PlayNameMaxLength : 20;
         return kept.Length > max ? kept[..max].TrimEnd() : kept;
     }

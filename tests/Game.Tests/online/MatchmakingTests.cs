@@ -20,6 +20,7 @@ public class MatchmakingTests : GameTest
         { "read during a rematch", Record("1,77,Ana,-12"), true, 12, 77, "Earlier", 1 },
         { "the first of three", Record("1,5,First,300") + ",,,,,,,," + Record("1,6,Second,1") + ",,,,,,,," + Record("1,7,Third,2"), false, -300, 5, "First", 1 },
         { "a name of forty characters", Record("2,3," + new string('x', 40) + ",9"), false, -9, 3, new string('x', 20), 2 },
+        { "an offensive name", Record("1,4,Big+SHIT+Kicker,9"), false, -9, 4, "big **** kicker", 1 },
     };
 
     [Theory, MemberData(nameof(Records))]
@@ -33,7 +34,8 @@ public class MatchmakingTests : GameTest
         }
         Framework.StartMatch(text);
         Assert.True(Menus.IsSim, why);
-        Assert.Equal((seed, id, name, mode), (Menus.RandomSeed, Menus.OpponentDatabaseID, Menus.OpponentName, Menus.NextMode));
+        Assert.Equal((seed, id, mode), (Menus.RandomSeed, Menus.OpponentDatabaseID, Menus.NextMode));
+        Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(name).Replace(@"\*", "[fandrult]", StringComparison.Ordinal) + "$", Menus.OpponentName);
         Assert.Equal(text.Split(",,,,")[2], Menus.MatchActionOpp);
         Assert.True(Menus.FoundOpponent);
         Assert.DoesNotContain(Log.Recent, l => l.Level == LogLevel.Error);
@@ -60,8 +62,8 @@ public class MatchmakingTests : GameTest
         float wait = DrawnWait();
         float started = Time.Clock;
         // The reply lands before the first frame of the search.
-        Assert.True(SpinUntil(host, () => !server.Requests.IsEmpty));
-        Thread.Sleep(300);
+        Assert.True(SpinUntil(host, () => server.Answered > 0));
+        Thread.Sleep(100);
         Assert.True(host.RunUntil(() => !Shown("Loading"), 600));
         Assert.InRange(Time.Clock - started, wait - 0.02f, wait + 0.05f);
         Assert.True(Shown("Versus"));
@@ -96,8 +98,8 @@ public class MatchmakingTests : GameTest
         await using var server = await Lobby(host);
         server.AnswerWith(Record("1,77,Rival,-12"));
         Press("OnlinePlay");
-        Assert.True(SpinUntil(host, () => !server.Requests.IsEmpty));
-        Thread.Sleep(300); // the reply lands while the search still shows
+        Assert.True(SpinUntil(host, () => server.Answered > 0));
+        Thread.Sleep(100); // the reply lands while the search still shows
         host.RunFrames(10);
         host.Tap("EXIT");
         host.RunSeconds(6);
@@ -125,7 +127,7 @@ public class MatchmakingTests : GameTest
         await using var server = await Lobby(host);
         server.AnswerWith(reply, status);
         Press("OnlinePlay");
-        Assert.True(host.RunUntil(() => Shown("Popup"), 600), why);
+        Assert.True(ServerFixture.RunUntil(host, () => Shown("Popup")), why);
         Assert.Equal(Loc.L("MatchmakingFailed").ToUpperInvariant(), Framework.PopupHeadText!.Text);
         host.RunSeconds(3);
         Assert.Equal(0, Menus.GameMode);
@@ -142,7 +144,7 @@ public class MatchmakingTests : GameTest
         Press("OnlinePlay");
         host.RunFrames(3);
         Press("OnlinePlay");
-        Assert.True(host.RunUntil(() => Menus.GameMode == 1, 900));
+        Assert.True(ServerFixture.RunUntil(host, () => Menus.GameMode == 1));
         Assert.Single(server.Requests);
     }
 
@@ -158,7 +160,7 @@ public class MatchmakingTests : GameTest
         Menus.RandomSeed = -7;
         Menus.MatchAction = new string('a', length);
         var report = TheGame.StartRoutine(Framework.ReportYourSimData());
-        Assert.True(host.RunUntil(() => report.IsDone, 600));
+        Assert.True(ServerFixture.RunUntil(host, () => report.IsDone));
         if (!sent)
         {
             Assert.Empty(server.Requests);

@@ -20,6 +20,10 @@ public sealed class ScriptServer : IAsyncDisposable
 
     public ConcurrentQueue<Request> Requests { get; } = new();
 
+    int answered;
+    /// <summary>Replies written out in full.</summary>
+    public int Answered => Volatile.Read(ref answered);
+
     /// <summary>What a request gets: the status and the body.</summary>
     public Func<Request, CancellationToken, Task<(int Status, string Body)>> Answer { get; set; } = (_, _) => Task.FromResult((200, ""));
 
@@ -58,6 +62,8 @@ public sealed class ScriptServer : IAsyncDisposable
             var (status, text) = await Answer(request, both.Token);
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(text);
+            await context.Response.CompleteAsync();
+            Interlocked.Increment(ref answered);
         }
         catch (OperationCanceledException) { }
     }
