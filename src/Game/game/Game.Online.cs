@@ -76,6 +76,8 @@ public partial class Game
         Saver.Set("Secret", reply.Value.Secret);
         SetText(OnlineWeek, Loc.L("This Week").ToUpperInvariant() + " - " + WeekStartText(DateTime.Now));
         if (reply.Value.ThisWeek.Count > 0) ShowRanking(reply.Value.ThisWeek);
+        // Until a week's first win the rows stay as they were: empty in a new session.
+        if (menu.Get("OnlineCupEmpty") is GuiText noWins) noWins.GameObject.SetActive(OnlineNames is { Text.Length: 0 });
         SetText(OnlinePastWeek, Loc.L("Last Week").ToUpperInvariant());
         ShowPastLeaders(reply.Value.LastWeek);
 

@@ -104,7 +104,9 @@ public partial class Menus
     {
         var dim = new Color(0.25f, 0.25f, 0.25f, 0.5f);
         if (Get("GameOverRematch") is GuiTexture button) button.Color = dim;
-        if ((Get("GameOverRematchText") ?? Get("GameOverRematchLabel")) is GuiText label) label.Color = dim;
+        // The button's own text element when the screen has one, else its label.
+        string text = Children.Any(c => c && c.Name == "GameOverRematchText") ? "GameOverRematchText" : "GameOverRematchLabel";
+        if (Get(text) is GuiText label) label.Color = dim;
     }
 
     void RematchSpeech(string key)
