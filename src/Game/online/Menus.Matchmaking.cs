@@ -66,6 +66,7 @@ public partial class Menus
 
         bool answered = request.IsDone && request.Error == null;
         string reply = answered ? request.Text : "";
+        string? error = request.IsDone ? request.Error : "no reply in time";
         // Abandoned or timed out: the reply must not land later.
         request.Cancel();
         if (abandoned) yield break;
@@ -74,7 +75,7 @@ public partial class Menus
             Menu?.StartMatch(reply);
             yield break;
         }
-        if (request.Error != null) Log.Warning("Matchmaking failed: " + request.Error);
+        if (error != null) Log.Warning("Matchmaking failed: " + error);
         else if (reply.Length > 0) Log.Warning("Matchmaking: the server's reply is not an opponent record");
         Menu?.Popup(Loc.L("MatchmakingFailed"), Loc.L("TryLater"));
     }
