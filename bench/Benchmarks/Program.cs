@@ -9,4 +9,4 @@ using Kettlark.Benchmarks;
 if (args is ["--season-win-rate", var matches, .. var weeks])
     SeasonWinRate.Run(int.Parse(matches, CultureInfo.InvariantCulture), weeks.Select(w => int.Parse(w, CultureInfo.InvariantCulture)));
 else
-    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    BenchmarkSwitcher.FromAssembly(typeof(Kettlark.Benchmarks.BenchGame).Assembly).Run(args);

@@ -71,6 +71,7 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(options.Integrity);
 
         var app = builder.Build();
         if (options.RequestLog) app.Use(RequestLine);

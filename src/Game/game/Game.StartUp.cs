@@ -215,7 +215,7 @@ public partial class Game
             StartRoutine(MenuTutorial(), nameof(MenuTutorial));
         }
         else if (IsSeason) ShowSeason();
-        else if (IsOnline) ShowOnline();
+        else if (IsOnline) Menus.Online.ShowLobby();
 
         if (Menus.LastMode != 0 && ShouldAskForRating())
         {

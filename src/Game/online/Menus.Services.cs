@@ -89,6 +89,9 @@ public partial class Menus
         Online.ShowLeaderboards();
     }
 
+    /// <summary>Whether live matches can be played: they need the platform's game service.</summary>
+    public bool RealtimeMultiplayer() => false;
+
     /// <summary>Matchmaking asks the game server for a recorded opponent.</summary>
     public static IEnumerator FindMatch(int Mode) => Online.FindMatch(Mode);
 

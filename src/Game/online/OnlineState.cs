@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kettlark.Engine;
 using Kettlark.Platform;
+using Kettlark.Protocol;
 
 namespace SoccerKettlark;
 
@@ -26,7 +27,7 @@ public sealed class OnlineState
     public GameObject? PurchaseReceiver;
 
     // Menus.Services
-    public IOnlineServices Online = new OfflineServices();
+    public IOnlineServices Online = new GameServerServices();
 
     // Menus.StartUpServices
     public bool ShowTestSuite;
@@ -51,4 +52,18 @@ public sealed class OnlineState
     public bool FinishedCheckUnlocksProcess;
     public bool PlayOffline;
     public int chainedGifts;
+
+    // Menus.Matchmaking
+    public int NextMode;
+    public int OpponentDatabaseID;
+    public int Advantage;
+
+    // Menus.Rematch
+    public int RematchResponse;
+    public bool WaitingForRematch;
+
+    // Menus.ServerScripts
+    public Integrity ServerIntegrity = Integrity.Default;
+    public int searchStepFrame = -1;
+    public readonly RandomSource OnlineRandom = new();
 }

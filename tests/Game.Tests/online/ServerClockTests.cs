@@ -11,8 +11,8 @@ public class ServerClockTests : OnlineTest
         server.Answer(CheckPath, $"3:ABCDEF:s:{Time2027}");
         server.Answer(TimePath, $"1:{Time2027 + 500}");
         var now = new DateTime(2027, 1, 3, 13, 0, 0);
-        Remotes.LocalNow = () => now;
         using var host = StartGame(server);
+        Remotes.LocalNow = () => now;
         RunToMainMenu(host);
         Device.IsDevelopmentBuild = false; // a player's build: a minute, not ten seconds
         var remote = Menus.Remote!;

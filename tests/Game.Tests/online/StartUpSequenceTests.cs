@@ -67,8 +67,8 @@ public class StartUpSequenceTests : OnlineTest
         await using var server = await ServerFixture.ScriptedAsync();
         server.Answer(CheckPath, $"3:ABCDEF:s:{Time2027}");
         server.Answer(ConsentPath, ConsentTrue);
-        Saver.Set("DataConsent", 1);
         using var host = StartGame(server);
+        Saver.Set("DataConsent", 1);
         Assert.True(ServerFixture.RunUntil(host, () => Scenes.ActiveIndex == 1));
         Assert.DoesNotContain(server.Requests, r => r.StartsWith(ConsentPath, StringComparison.Ordinal));
         Assert.Equal(1, Saver.GetInt("DataConsent"));
