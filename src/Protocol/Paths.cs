@@ -12,6 +12,11 @@ public static class Paths
     public const string CheckUnlocks = "checkUnlocks.php";
     public const string FirstScript = "firstScript.php";
     public const string CrewAdvance = "CrewAdvance.php";
+    /// <summary>The own leaderboards: reading lies directly under the base address, posting too.</summary>
+    public const string Boards = "Boards.php";
+    public const string Soards = "Soards.php";
+    public const string Claiming = "claiming.php";
+    public const string Friends = "friends.php";
 
     /// <summary>The consent query's path below the consent address.</summary>
     public const string ConsentPath = "/getconfig/pubvendors";

@@ -15,6 +15,9 @@ static class Endpoints
         IdentifyScript.Map(system);
         UnlockScripts.Map(game);
         CrewAdvanceScript.Map(game);
+        BoardScripts.Map(system);
+        ClaimingScript.Map(game);
+        FriendsScript.Map(game);
         ConsentPages.Map(app);
     }
 }

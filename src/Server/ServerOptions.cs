@@ -21,6 +21,11 @@ public sealed record ServerOptions
     /// <summary>Write request lines to the console (paths only, never queries).</summary>
     public bool RequestLog { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+    /// <summary>The check codes shared with the game.</summary>
+    public Kettlark.Protocol.Integrity Integrity { get; init; } = Kettlark.Protocol.Integrity.Default;
+    /// <summary>How long after a device's last granted prize claim the next one is granted (the
+    /// game's own countdown uses the same hour).</summary>
+    public TimeSpan TimeBetweenPrizes { get; init; } = TimeSpan.FromHours(1);
 
     public const string Usage = """
         Usage: dotnet run --project src/Server -- [options]

@@ -27,6 +27,7 @@ public sealed class PostgresStore(string connectionString) : SqlStore
             gift INTEGER NOT NULL);
         CREATE INDEX pending_device ON pending (device_id, gift);
         """,
+        BoardsFriendsAndPrizes,
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) => await source.OpenConnectionAsync(cancel);

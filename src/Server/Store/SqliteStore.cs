@@ -37,6 +37,7 @@ public sealed class SqliteStore(string path) : SqlStore
             gift INTEGER NOT NULL);
         CREATE INDEX pending_device ON pending (device_id, gift);
         """,
+        BoardsFriendsAndPrizes,
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
