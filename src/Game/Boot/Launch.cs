@@ -16,7 +16,7 @@ public static class Launch
 
     public static int Run(LaunchOptions options)
     {
-        var setup = new GameSetup { Profile = options.Profile };
+        var setup = new GameSetup { Profile = options.Profile, Server = options.Server };
         // The profile is claimed before its log opens: a second game on it would write over the
         // first one's log and saves. The log opens before the window, so that what the window and
         // audio report on opening is in it.
@@ -46,8 +46,10 @@ public static class Launch
             KeyScript = script == null ? null : script.KeysAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
+        var embedded = GameBoot.AttachServer(host, setup);
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
+        embedded?.DisposeAsync().AsTask().Wait();
         foreach (var path in host.UnwrittenScreenshots)
             Console.Error.WriteLine($"SoccerKettlark: the screenshot {path} was not written (see the log).");
         return host.UnwrittenScreenshots.Count == 0 ? Ok : Failed;
@@ -62,8 +64,10 @@ public static class Launch
             PointerScript = options.Input == null ? null : options.Input.StateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
         };
+        var embedded = GameBoot.AttachServer(host, setup);
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
+        embedded?.DisposeAsync().AsTask().Wait();
         return Ok;
     }
 }
