@@ -11,7 +11,7 @@ namespace SoccerKettlark.Boot;
 /// one is used; if the port holds something else, the game plays offline and says so once. When the
 /// hosting game goes away, the next request of a game that used it takes over. All of it runs on
 /// worker threads, so a frame never waits for it.</summary>
-public sealed class EmbeddedServer(int port, string storePath) : IServerHosting, IAsyncDisposable
+public sealed class EmbeddedServer(int port, string storePath, bool consentRequired = true) : IServerHosting, IAsyncDisposable
 {
     readonly ConcurrentQueue<string> logLines = new();
     readonly Lock gate = new();
@@ -54,7 +54,7 @@ public sealed class EmbeddedServer(int port, string storePath) : IServerHosting,
     {
         try
         {
-            var options = new ServerOptions { Address = Address, SqlitePath = storePath };
+            var options = new ServerOptions { Address = Address, SqlitePath = storePath, ConsentRequired = consentRequired };
             var server = await GameServer.StartAsync(options, logLines.Enqueue);
             lock (gate) hosted = server;
             available = true;

@@ -97,7 +97,7 @@ public static class GameBoot
             ServerLink.Configure(setup.Server);
             return null;
         }
-        var embedded = new EmbeddedServer(setup.Server.Port, ServerStorePath(setup));
+        var embedded = new EmbeddedServer(setup.Server.Port, ServerStorePath(setup), setup.Server.ConsentRequired);
         ServerLink.Configure(setup.Server, embedded);
         void AfterFirstFrame(int frame)
         {

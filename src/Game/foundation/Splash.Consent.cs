@@ -36,6 +36,11 @@ public sealed partial class Splash
         bool debugOverride = Device.IsDevelopmentBuild && DebugDataConsent;
         if (Saver.GetInt("DataConsent") != ConsentUnknown && !debugOverride) yield break;
 
+        if (ServerLink.PlaysOffline)
+        {
+            Log.Info("Data consent: playing offline, the question waits for a start with the game server");
+            yield break;
+        }
         using var request = ServerLink.GetAddress(ServerLink.ConsentAddress);
         for (float waited = 0; !request.IsDone; waited += Time.DeltaTime)
         {

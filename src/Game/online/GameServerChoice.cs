@@ -9,20 +9,22 @@ public sealed record GameServerChoice
 {
     public const string AddressVariable = "SOCCERKETTLARK_SERVER";
     public const string PortVariable = "SOCCERKETTLARK_SERVER_PORT";
+    public const string ConsentVariable = "SOCCERKETTLARK_SERVER_CONSENT";
     /// <summary>The port games on this machine meet on unless told another.</summary>
     public const int DefaultPort = 47215;
 
-    GameServerChoice(Uri? root, int port)
+    GameServerChoice(Uri? root, int port, bool consentRequired = true)
     {
         Root = root;
         Port = port;
+        ConsentRequired = consentRequired;
     }
 
     /// <summary>No server: every request fails at once and start-up does not wait for one.</summary>
     public static GameServerChoice Offline { get; } = new(null, 0);
 
     /// <summary>The game hosts the server itself (or uses the one another game hosts there).</summary>
-    public static GameServerChoice Embedded(int port = DefaultPort) => new(Loopback(port), port);
+    public static GameServerChoice Embedded(int port = DefaultPort, bool consentRequired = true) => new(Loopback(port), port, consentRequired);
 
     /// <summary>A server the player names: "https://host[:port][/path]", or plain http on the
     /// loopback address only (a query's device secret must not cross a network in the clear).</summary>
@@ -35,15 +37,22 @@ public sealed record GameServerChoice
     }
 
     /// <summary>The command line's address, else the environment's, else the embedded server at
-    /// the port the environment gives (else the default).</summary>
+    /// the port the environment gives (else the default), answering the consent query as the
+    /// environment says (yes unless "no").</summary>
     public static GameServerChoice From(string? commandLineAddress, Func<string, string?> environment)
     {
         string? address = commandLineAddress ?? environment(AddressVariable);
         if (!string.IsNullOrWhiteSpace(address)) return Named(address.Trim());
+        bool consent = environment(ConsentVariable)?.Trim() switch
+        {
+            null or "" or "yes" => true,
+            "no" => false,
+            var other => throw new ArgumentException($"{ConsentVariable} '{other}' is neither yes nor no"),
+        };
         string? port = environment(PortVariable);
-        if (string.IsNullOrWhiteSpace(port)) return Embedded();
+        if (string.IsNullOrWhiteSpace(port)) return Embedded(DefaultPort, consent);
         return int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p is > 0 and < 65536
-            ? Embedded(p)
+            ? Embedded(p, consent)
             : throw new ArgumentException($"{PortVariable} '{port}' is not a port number");
     }
 
@@ -51,6 +60,8 @@ public sealed record GameServerChoice
     public Uri? Root { get; }
     /// <summary>The embedded server's port; 0 for the other kinds.</summary>
     public int Port { get; }
+    /// <summary>What the embedded server answers to the consent query.</summary>
+    public bool ConsentRequired { get; }
     public bool IsOffline => Root == null;
     public bool IsEmbedded => Port != 0;
 

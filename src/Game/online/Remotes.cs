@@ -54,7 +54,10 @@ public sealed partial class Remotes : Component
         if (request.IsDone && request.Error == null) HandleUnlocks(Fields.Split(request.Text));
         else
         {
-            Log.Warning("Unlock check failed: " + (request.Error ?? "no reply within " + RequestSeconds.ToString(CultureInfo.InvariantCulture) + " s"));
+            string why = "Unlock check failed: " + (request.Error ?? "no reply within " + RequestSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+            // A game that plays offline expects it: no warning each time.
+            if (ServerLink.PlaysOffline) Log.Info(why);
+            else Log.Warning(why);
             CheckUnlocksCompleted(false);
         }
     }
