@@ -38,7 +38,16 @@ public partial class Menus
     public void EnteringFriendCode()
     {
         if (NewUI) return;
-        KeyboardEntry(FriendCodeText, UnlockCodes.FriendCodeLength, KeyboardLetNum);
+        StartRoutine(FriendCodeEntry(), nameof(FriendCodeEntry));
+    }
+
+    /// <summary>On a computer, Enter at the end of the code also adds it, as a tap on ADD does.</summary>
+    IEnumerator FriendCodeEntry()
+    {
+        var entry = StartRoutine(KeyboardEntry(FriendCodeText, UnlockCodes.FriendCodeLength, KeyboardLetNum, null), nameof(KeyboardEntry));
+        var keyboard = Keyboard;
+        yield return entry;
+        if (keyboard is { Done: true } && FriendAdd && FriendAdd!.ActiveInHierarchy) AddFriend();
     }
 
     /// <summary>Sends the typed code, upper-cased, once it is six letters and digits (whatever else

@@ -31,7 +31,12 @@ public class PrizeAndFriendTests : ServicesTest
     public async Task A_later_claim_is_the_server_s_to_grant(string? reply, bool granted)
     {
         await using var server = await ScriptedAsync();
-        server.Replies[ClaimingPath] = _ => reply == null ? Results.StatusCode(500) : Results.Text(reply);
+        // A moment's delay, so that the second press below surely comes while the claim runs.
+        server.Replies[ClaimingPath] = _ =>
+        {
+            Thread.Sleep(50);
+            return reply == null ? Results.StatusCode(500) : Results.Text(reply);
+        };
         using var host = StartAtMenu(server);
         Saver.Set("ClaimedPrizeBefore", true);
         Saver.Set("ConsecutiveLogins", 1);
@@ -133,6 +138,9 @@ public class PrizeAndFriendTests : ServicesTest
         Menus.Keyboard!.Text = "ab-12cd99";
         host.Frame();
         Assert.Equal("ab12cd", Text("FriendCodeText").Text);
+        host.Type("\n"); // Enter adds the code, as ADD does (offline here, so the request fails at once)
+        host.Frame();
+        Assert.Equal(Loc.L("TryLater"), Text("FriendEnterBoxBody").Text);
 
         var opened = new List<string>();
         Device.UrlOpener = opened.Add;
