@@ -35,7 +35,7 @@ public static class CommandLine
           --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
                                    (window pixels from the top-left), FRAME type TEXT,
                                    FRAME key enter|backspace|escape
-          --headless               run without a window (needs --frames)
+          --headless               run without a window (needs --frames); offline unless a server is named
           --server URL             the game server (https://host[:port], or http:// on 127.0.0.1);
                                    without it, $SOCCERKETTLARK_SERVER, else the game hosts its own
                                    on 127.0.0.1 port $SOCCERKETTLARK_SERVER_PORT (default 47215)
@@ -71,7 +71,9 @@ public static class CommandLine
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }
-        try { options = options with { Server = GameServerChoice.From(server, environment) }; }
+        // Headless frames do not keep to the clock, so a headless run hosts no server of its own:
+        // it plays offline unless a server is named.
+        try { options = options with { Server = options.Headless && server == null && environment(GameServerChoice.AddressVariable) is null or "" ? GameServerChoice.Offline : GameServerChoice.From(server, environment) }; }
         catch (ArgumentException e) { throw new UsageException(e.Message); }
         if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N");
         if (options.Headless && shots.Count > 0) throw new UsageException("--screenshot needs a window (drop --headless)");

@@ -55,7 +55,12 @@ public sealed class EmbeddedServer(int port, string storePath, bool consentRequi
         try
         {
             var options = new ServerOptions { Address = Address, SqlitePath = storePath, ConsentRequired = consentRequired };
-            var server = await GameServer.StartAsync(options, logLines.Enqueue);
+            // What the server says while it binds is kept back: a port in use is expected here.
+            var starting = new ConcurrentQueue<string>();
+            bool started = false;
+            var server = await GameServer.StartAsync(options, line => (Volatile.Read(ref started) ? logLines : starting).Enqueue(line));
+            Volatile.Write(ref started, true);
+            while (starting.TryDequeue(out var line)) logLines.Enqueue(line);
             lock (gate) hosted = server;
             available = true;
             logLines.Enqueue($"Hosting the game server on {server.BaseAddress} (store {storePath})");

@@ -113,18 +113,16 @@ public sealed partial class Splash : Component
         StartRoutine(nameof(AnimateLoadingBar));
     }
 
-    /// <summary>The maker's splash covers the screen; its logo sits in the middle at a third of the
-    /// longer side (the canvas is laid out against 2436 pixels along that side).</summary>
+    /// <summary>The maker's splash covers the screen; its logo lies exactly over the studio mark of
+    /// the game's splash beneath (the square at the longer side, the mark's box at 156, 166 of its
+    /// 512 units, 200 x 140 of them), so that the fade at its end uncovers the game's title below it.</summary>
     static void LayOutMakerSplash(GameObject canvas)
     {
-        float longer = Math.Max(Screen.Width, Screen.Height);
+        float side = Math.Max(Screen.Width, Screen.Height), unit = side / 512;
         if (canvas.Transform.Find("Background")?.GameObject.GetComponent<GuiTexture>() is { } background)
             background.PixelInset = new Rect(-Screen.Width / 2f, -Screen.Height / 2f, Screen.Width, Screen.Height);
-        if (canvas.Transform.Find("Background/Logo")?.GameObject.GetComponent<GuiTexture>() is { Texture: { } logo } mark)
-        {
-            float width = longer * 800 / 2436f, height = width * logo.Height / logo.Width;
-            mark.PixelInset = new Rect(-width / 2, -height / 2, width, height);
-        }
+        if (canvas.Transform.Find("Background/Logo")?.GameObject.GetComponent<GuiTexture>() is { } mark)
+            mark.PixelInset = new Rect(-side / 2 + 156 * unit, side / 2 - 306 * unit, 200 * unit, 140 * unit);
     }
 
     /// <summary>The consent panel and the server popup are authored for 960 x 640; on another

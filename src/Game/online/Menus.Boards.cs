@@ -89,8 +89,7 @@ public partial class Menus
             NotLoggedInToSocialPopup();
             return;
         }
-        Sho("Leaderboards");
-        LeaderboardsSetup();
+        Online.ShowLeaderboards();
     }
 
     /// <summary>The board screen's buttons: exit, and the arrows to the board before or after

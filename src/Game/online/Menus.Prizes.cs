@@ -6,7 +6,8 @@ using Kettlark.Protocol;
 namespace SoccerKettlark;
 
 // The daily prize: the countdown to the next claim and the claim itself. The first claim of an
-// installation is granted on the device; every later one is the game server's to grant.
+// installation is granted on the device; every later one is the game server's to grant, through
+// the online services.
 public partial class Menus
 {
     /// <summary>Seconds since the last granted claim (the save's default date before the first).</summary>
@@ -89,8 +90,7 @@ public partial class Menus
             else
             {
                 FirstPrize = false;
-                int vcode = Integrity.Default.ClaimingCode(Settings.DeviceID);
-                yield return CallScript(Queries.Claiming(Settings.DeviceID, vcode), DataLoaded, RequestFailed);
+                yield return StartRoutine(Online.ClaimPrize());
             }
         }
         finally

@@ -3,20 +3,18 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
-// The services of the online Parts that the menus and the match call that do not work here yet:
-// matchmaking and live rooms answer with their own "try later" popup.
+// The services that the menus and the match call whose online halves go through the online
+// services (statistics, achievements and boards: Menus.Statistics and Menus.Boards).
 public partial class Menus
 {
-    /// <summary>Matchmaking asks the game server for a recorded opponent: until it is reachable,
-    /// the search fails as a failed request does.</summary>
-    public static IEnumerator FindMatch(int Mode)
-    {
-        Menu?.Popup(Loc.L("MatchmakingFailed"), Loc.L("TryLater"));
-        yield break;
-    }
+    /// <summary>The online halves of the screens (see <see cref="IOnlineServices"/>).</summary>
+    public static IOnlineServices Online = new ServerServices();
 
-    /// <summary>Live rooms need the platform's game service, which this device does not have.</summary>
-    public void GameCenterInviteFriend(int Mode) => TryLaterPopup();
+    /// <summary>Matchmaking asks the game server for a recorded opponent.</summary>
+    public static IEnumerator FindMatch(int Mode) => Online.FindMatch(Mode);
+
+    /// <summary>A live match with a friend through the platform's game service.</summary>
+    public void GameCenterInviteFriend(int Mode) => Online.InviteFriend(Mode);
 
     /// <summary>Opens the share page of a short message (the text travels escaped in the link).</summary>
     public void ShareTwitter(string Link)
@@ -24,7 +22,4 @@ public partial class Menus
         Device.OpenUrl("https://twitter.com/intent/tweet?text=" + Uri.EscapeDataString(Link));
         SendMessage("ShareCompleted");
     }
-
-    /// <summary>The popup of a request to the game server that did not go through.</summary>
-    void TryLaterPopup() => Popup(Loc.L("Error"), Loc.L("TryLater"));
 }

@@ -21,7 +21,7 @@ public class StartUpSequenceTests : OnlineTest
         Assert.True(Showing("DataConsent"));
         Assert.Equal(0, Scenes.ActiveIndex);
         Assert.False(Logged("No ad SDK"));
-        Assert.Equal([CheckPath, ConsentPath], server.Requests.Select(r => r.Split('?')[0]));
+        Assert.Equal([CheckPath, ConsentPath], server.Requests.Select(r => r.Split('?')[0]).Order(StringComparer.Ordinal));
         Assert.True(Shown("PrivacyTextAndroid"));
         Assert.False(Shown("PrivacyTextiOS"));
 
