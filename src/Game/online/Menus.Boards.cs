@@ -82,6 +82,7 @@ public partial class Menus
         if (GameCenterAuthenticated() && App.Leaderboards.Any(b => b.GameServicesID != ""))
         {
             GameService.Current.ShowLeaderboardsUI();
+            ShowServiceScreen(boards: true);
             return;
         }
         if (!UseVelmorinLeaderboards || NewUI)
@@ -101,6 +102,9 @@ public partial class Menus
             case "LeaderboardsExit":
                 Hid("Leaderboards");
                 Hid("Loading");
+                break;
+            case "LeaderboardsServiceClose":
+                Hid("GameServiceScreen");
                 break;
             case "LeaderboardsArrowLeft":
                 CurrentBoard = NextShownBoard(CurrentBoard, -1);

@@ -110,6 +110,7 @@ public partial class Menus
         if (GameCenterAuthenticated() && App.Achievements.Any(a => a.GameServicesID != ""))
         {
             GameService.Current.ShowAchievementsUI();
+            ShowServiceScreen(boards: false);
             return;
         }
         NotLoggedInToSocialPopup();

@@ -117,8 +117,16 @@ public class BoardScreenTests : ServicesTest
     {
         using var host = StartMainScene();
         SignIn();
+        Menus.HighScore("level", 7);
         Framework.ShowLeaderboards();
         Assert.Equal(1, Service.LeaderboardsShown);
         Assert.False(Shown("Leaderboards"));
+        // The stand-in's screen shows what the service holds.
+        Assert.True(Shown("GameServiceScreen"));
+        Assert.Equal("GAME SERVICE BOARDS", Text("GameServiceHead").Text);
+        Assert.StartsWith("Total Wins\nGames Played\nLevel\n", Text("GameServiceNames").Text, StringComparison.Ordinal);
+        Assert.StartsWith("-\n-\n7\n", Text("GameServiceValues").Text, StringComparison.Ordinal);
+        Press("LeaderboardsServiceClose");
+        Assert.False(Shown("GameServiceScreen"));
     }
 }

@@ -116,7 +116,11 @@ public class StatisticsTests : ServicesTest
         Assert.Equal(0, Service.AchievementsShown);
         SignIn();
         Menus.GameServicesAuthenticated = true;
+        Framework.Achievement("playAMatch", 100);
         Framework.ShowAchievements();
         Assert.Equal(1, Service.AchievementsShown);
+        Assert.Equal("GAME SERVICE ACHIEVEMENTS", Text("GameServiceHead").Text);
+        Assert.StartsWith("Baby Steps - Play a match\nFriendly - 1 person entered your code\n", Text("GameServiceNames").Text, StringComparison.Ordinal);
+        Assert.StartsWith("Unlocked\nLocked\n", Text("GameServiceValues").Text, StringComparison.Ordinal);
     }
 }
