@@ -51,7 +51,11 @@ public sealed class GameServer : IAsyncDisposable
 
     static WebApplication Build(ServerOptions options, IGameStore store, Action<string>? log)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // The empty builder with Kestrel's core and routing only: no configuration files, no
+        // environment-driven settings, the least to load (the game hosts this in its own process).
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore();
+        builder.Services.AddRoutingCore();
         builder.Logging.ClearProviders();
         if (log != null) builder.Logging.AddProvider(new ForwardingLoggerProvider(log));
         else builder.Logging.AddSimpleConsole(c => c.SingleLine = true);

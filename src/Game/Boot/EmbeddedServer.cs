@@ -16,7 +16,8 @@ public sealed class EmbeddedServer(int port, string storePath, bool consentRequi
     readonly ConcurrentQueue<string> logLines = new();
     readonly Lock gate = new();
     TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    GameServer? hosted;
+    // Typed by its interface: this class loads with the game, the server's types only when it starts.
+    IAsyncDisposable? hosted;
     volatile bool available;
     bool started, saidOffline;
 
@@ -111,7 +112,7 @@ public sealed class EmbeddedServer(int port, string storePath, bool consentRequi
 
     public async ValueTask DisposeAsync()
     {
-        GameServer? server;
+        IAsyncDisposable? server;
         lock (gate) (server, hosted) = (hosted, null);
         if (server != null) await server.DisposeAsync();
     }

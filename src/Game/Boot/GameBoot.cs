@@ -99,8 +99,10 @@ public static class GameBoot
         }
         var embedded = new EmbeddedServer(setup.Server.Port, ServerStorePath(setup), setup.Server.ConsentRequired);
         ServerLink.Configure(setup.Server, embedded);
+        // After the first frame is on screen; the hosting itself runs on a worker thread.
         void AfterFirstFrame(int frame)
         {
+            if (frame < 2) return;
             host.FrameDrawn -= AfterFirstFrame;
             embedded.Start();
         }

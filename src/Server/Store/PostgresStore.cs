@@ -30,7 +30,13 @@ public sealed class PostgresStore(string connectionString) : SqlStore
         BoardsFriendsAndPrizes,
     ];
 
+    protected override string? RelaxedCommit => "SET LOCAL synchronous_commit = off";
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel) => await source.OpenConnectionAsync(cancel);
 
-    public override void Dispose() => source.Dispose();
+    public override void Dispose()
+    {
+        StopMarkWriter();
+        source.Dispose();
+    }
 }

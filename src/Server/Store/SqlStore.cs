@@ -20,6 +20,14 @@ public abstract class SqlStore : IGameStore
 
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>A statement that lets the sync marks' transactions commit without waiting for the
+    /// disk: a mark lost to a crash only delays a friends count, and no reply reports one.</summary>
+    protected virtual string? RelaxedCommit => null;
+
+    /// <summary>Held around every write: a database with one writer at a time queues its writers
+    /// here rather than letting them wait on its lock.</summary>
+    protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable?>(null);
+
     public abstract void Dispose();
 
     public async Task EnsureSchemaAsync(CancellationToken cancel = default)
@@ -60,6 +68,7 @@ public abstract class SqlStore : IGameStore
             if (attempt == RegisterAttempts) throw new InvalidOperationException("No free friend code could be drawn");
             // Another server may register the same device at the same moment, or hold the code
             // drawn: either way nothing is inserted and the look-up above decides.
+            using var write = await EnterWriteAsync(cancel);
             await connection.ExecuteAsync(new CommandDefinition(
                 "INSERT INTO devices (device_id, friend_code, secret, created) VALUES (@deviceId, @code, @secret, @now) ON CONFLICT DO NOTHING",
                 new { deviceId, code = Draw(FriendCodeAlphabet, 6), secret = Draw(SecretAlphabet, SecretLength), now = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
@@ -71,6 +80,7 @@ public abstract class SqlStore : IGameStore
     {
         ArgumentOutOfRangeException.ThrowIfNegative(slot);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(amount);
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await connection.ExecuteAsync(new CommandDefinition(
             "INSERT INTO pending (device_id, slot, amount, gift) VALUES (@deviceId, @slot, @amount, @gift)",
@@ -79,6 +89,7 @@ public abstract class SqlStore : IGameStore
 
     public async Task<int[]> TakePendingAsync(string deviceId, bool gifts, int slots, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         var taken = await connection.QueryAsync<(int Slot, int Amount)>(new CommandDefinition(
             "DELETE FROM pending WHERE device_id = @deviceId AND gift = @gift RETURNING slot, amount",
@@ -92,15 +103,66 @@ public abstract class SqlStore : IGameStore
         return sums;
     }
 
+    /// <summary>Sync marks come with nearly every check: they are written in shared transactions
+    /// (each call still returns only once its own mark is committed).</summary>
     public async Task MarkSyncedAsync(string deviceId, long unixSeconds, CancellationToken cancel = default)
     {
-        await using var connection = await OpenAsync(cancel);
-        await connection.ExecuteAsync(new CommandDefinition(
-            "UPDATE devices SET last_synced = @unixSeconds WHERE device_id = @deviceId", new { deviceId, unixSeconds }, cancellationToken: cancel));
+        var mark = new SyncMark(deviceId, unixSeconds);
+        ObjectDisposedException.ThrowIf(!marks.Writer.TryWrite(mark), this);
+        EnsureMarkWriter();
+        await mark.Done.Task.WaitAsync(cancel);
+    }
+
+    sealed record SyncMark(string DeviceId, long UnixSeconds)
+    {
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    readonly System.Threading.Channels.Channel<SyncMark> marks = System.Threading.Channels.Channel.CreateUnbounded<SyncMark>(new() { SingleReader = true });
+    Task? markWriter;
+    readonly Lock markWriterGate = new();
+
+    void EnsureMarkWriter()
+    {
+        lock (markWriterGate) markWriter ??= Task.Run(WriteMarksAsync);
+    }
+
+    async Task WriteMarksAsync()
+    {
+        var batch = new List<SyncMark>();
+        while (await marks.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < 1024 && marks.Reader.TryRead(out var mark)) batch.Add(mark);
+            try
+            {
+                using (await EnterWriteAsync(CancellationToken.None))
+                {
+                    await using var connection = await OpenAsync(CancellationToken.None);
+                    await using var transaction = await connection.BeginTransactionAsync();
+                    if (RelaxedCommit is { } relaxed) await connection.ExecuteAsync(relaxed, transaction: transaction);
+                    await connection.ExecuteAsync("UPDATE devices SET last_synced = @UnixSeconds WHERE device_id = @DeviceId", batch, transaction);
+                    await transaction.CommitAsync();
+                }
+                foreach (var mark in batch) mark.Done.TrySetResult();
+            }
+            catch (Exception e)
+            {
+                foreach (var mark in batch) mark.Done.TrySetException(e);
+            }
+        }
+    }
+
+    /// <summary>Lets the sync marks still queued be written, then stops their writer.</summary>
+    protected void StopMarkWriter()
+    {
+        marks.Writer.TryComplete();
+        markWriter?.Wait(TimeSpan.FromSeconds(10));
     }
 
     public async Task MarkFriendsReportedAsync(string deviceId, int count, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE devices SET friends_reported = @count WHERE device_id = @deviceId", new { deviceId, count }, cancellationToken: cancel));
@@ -108,6 +170,7 @@ public abstract class SqlStore : IGameStore
 
     public async Task<bool> AddFriendEntryAsync(string friendCode, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         return await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE devices SET friends_entered = friends_entered + 1 WHERE friend_code = @friendCode", new { friendCode }, cancellationToken: cancel)) > 0;

@@ -16,6 +16,9 @@ public sealed class SqliteStore(string path) : SqlStore
         DefaultTimeout = 30,
     }.ToString();
 
+    /// <summary>SQLite takes one writer at a time: writers of this process queue for it here.</summary>
+    readonly SemaphoreSlim writer = new(1, 1);
+
     public string Path { get; } = path;
 
     protected override IReadOnlyList<string> Migrations { get; } =
@@ -46,10 +49,29 @@ public sealed class SqliteStore(string path) : SqlStore
         await connection.OpenAsync(cancel);
         using var pragmas = connection.CreateCommand();
         // WAL is kept by the file; NORMAL syncs at checkpoints, which a killed process cannot undo.
-        pragmas.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;";
+        pragmas.CommandText = (walSet ? "" : "PRAGMA journal_mode = WAL; ") + "PRAGMA synchronous = NORMAL;";
         await pragmas.ExecuteNonQueryAsync(cancel);
+        walSet = true;
         return connection;
     }
 
-    public override void Dispose() => SqliteConnection.ClearAllPools();
+    bool walSet;
+
+    protected override async ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancel)
+    {
+        await writer.WaitAsync(cancel);
+        return new Release(writer);
+    }
+
+    sealed class Release(SemaphoreSlim semaphore) : IDisposable
+    {
+        public void Dispose() => semaphore.Release();
+    }
+
+    public override void Dispose()
+    {
+        StopMarkWriter();
+        SqliteConnection.ClearAllPools();
+        writer.Dispose();
+    }
 }
