@@ -205,6 +205,7 @@ public abstract class SqlStore : IGameStore
 
     public async Task SetScoreAsync(int board, string deviceId, string tag, int score, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         var key = new { board, deviceId, tag, score };
@@ -282,6 +283,7 @@ public abstract class SqlStore : IGameStore
 
     public async Task<bool> ClaimPrizeAsync(string deviceId, long unixSeconds, long period, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         return await connection.ExecuteAsync(new CommandDefinition(
             """
@@ -293,6 +295,7 @@ public abstract class SqlStore : IGameStore
 
     public async Task<(FriendOutcome Outcome, string FriendTag)> AddFriendAsync(string deviceId, string friendCode, CancellationToken cancel = default)
     {
+        using var write = await EnterWriteAsync(cancel);
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         string? owner = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
