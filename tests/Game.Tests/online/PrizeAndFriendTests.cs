@@ -83,7 +83,12 @@ public class PrizeAndFriendTests : ServicesTest
     public async Task A_friend_code_is_sent_upper_cased_and_filtered_and_a_short_one_not_at_all()
     {
         await using var server = await ScriptedAsync();
-        server.Answer(FriendsPath, "3");
+        // A moment's delay, so that the request is surely running when the status is read.
+        server.Replies[FriendsPath] = _ =>
+        {
+            Thread.Sleep(50);
+            return Results.Text("3");
+        };
         using var host = StartAtMenu(server);
         TheGameOpensProfile();
         string id = Settings.DeviceID;
