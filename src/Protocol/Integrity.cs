@@ -65,6 +65,16 @@ public sealed record Integrity
     public int BoardCode(int n, int g, int b, int v) =>
         unchecked(n * BoardMul + (g + BoardAdd1) * (g + BoardAdd2) * (b + BoardAdd3) + (b + BoardAdd4) * (v + BoardAdd5) + BoardAdd6);
 
+    /// <summary>The claim's check code for a device id as the request carries it.</summary>
+    public int ClaimingCode(string deviceId) => ClaimingCode(Escaping.Query(deviceId).Length);
+
+    /// <summary>The friend request's check code: the raw id's length and the upper-cased code.</summary>
+    public int FriendsCode(string deviceId, string friendCode) => FriendsCode((deviceId ?? "").Length, PrizeAndFriendCodes.CodeSum(friendCode));
+
+    /// <summary>The score post's check code over the escaped name, the system name, the board and the score.</summary>
+    public int BoardCode(string escapedName, string systemName, int board, int score) =>
+        BoardCode((escapedName ?? "").Length, (systemName ?? "").Length, board, score);
+
     /// <summary>The values stay out of logs and dumps.</summary>
     public override string ToString() => nameof(Integrity) + " { (not shown) }";
 }

@@ -19,6 +19,11 @@ public static class Paths
     public const string FeaturedPlayer = "FeaturedPlayer.php";
     /// <summary>The name pool lies directly under the base address, not in the game folder.</summary>
     public const string NamePool = "GRNs.php";
+    /// <summary>The own leaderboards: reading lies directly under the base address, posting too.</summary>
+    public const string Boards = "Boards.php";
+    public const string Soards = "Soards.php";
+    public const string Claiming = "claiming.php";
+    public const string Friends = "friends.php";
 
     /// <summary>The consent query's path below the consent address.</summary>
     public const string ConsentPath = "/getconfig/pubvendors";

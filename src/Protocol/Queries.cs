@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Kettlark.Protocol;
 
 /// <summary>The requests of the server link as paths relative to the base address, every value
@@ -37,4 +39,14 @@ public static class Queries
     public static string FeaturedPlayer => Paths.InGameFolder(Paths.FeaturedPlayer);
 
     public static string NamePool(int count) => Paths.NamePool + "?num=" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The top list and the list around the player of one board (1-based).</summary>
+    public static string Boards(string deviceId, int board) =>
+        Paths.Boards + "?game=" + Paths.GameFolder + "&uID=" + Escaping.Query(deviceId) + "&cat=" + board.ToString(CultureInfo.InvariantCulture);
+
+    public static string Claiming(string deviceId, int vcode) =>
+        Paths.InGameFolder(Paths.Claiming) + "?tag=" + Escaping.Query(deviceId) + "&vcode=" + vcode.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The friend code goes as it is: a valid one is upper-case letters and digits.</summary>
+    public static string Friends(string deviceId, string friendCode, int vcode) =>
+        Paths.InGameFolder(Paths.Friends) + "?tag=" + Escaping.Query(deviceId) + "&code=" + Escaping.Query(friendCode) + "&vcode=" + vcode.ToString(CultureInfo.InvariantCulture);
 }

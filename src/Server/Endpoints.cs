@@ -19,6 +19,9 @@ static class Endpoints
         StandingsScripts.Map(game);
         FeaturedPlayerScript.Map(game);
         NamePoolScript.Map(system);
+        BoardScripts.Map(system);
+        ClaimingScript.Map(game);
+        FriendsScript.Map(game);
         ConsentPages.Map(app);
     }
 }

@@ -24,6 +24,9 @@ public sealed record ServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
     /// <summary>The signature salts and check-code numbers the game shares; never logged.</summary>
     public Integrity Integrity { get; init; } = Integrity.Default;
+    /// <summary>How long after a device's last granted prize claim the next one is granted (the
+    /// game's own countdown uses the same hour).</summary>
+    public TimeSpan TimeBetweenPrizes { get; init; } = TimeSpan.FromHours(1);
 
     public const string Usage = """
         Usage: dotnet run --project src/Server -- [options]

@@ -39,7 +39,7 @@ public static class App
     public static LeaderboardClass[] Leaderboards => SettingsState.Current.Leaderboards;
 
     /// <summary>Names and descriptions are localisation keys; the value is gold.</summary>
-    public static AchievementClass[] Achievements => SettingsState.Current.Achievements;
+    public static AchievementClass[] Achievements { get => SettingsState.Current.Achievements; set => SettingsState.Current.Achievements = value; }
 
     /// <summary>The maker's other apps. One package id serves both Android stores; an empty id
     /// keeps the app out of that store.</summary>

@@ -72,7 +72,7 @@ public sealed class SettingsState
         new("Saves", "saves", "skt3.board.saves", false, false),
         new("Friends", "friends", "skt3.board.friends", false, false),
     ];
-    public readonly AchievementClass[] Achievements =
+    public AchievementClass[] Achievements =
     [
         new("Baby Steps", "Play a match", "playAMatch", "skt3.achievement.play_a_match", 5, 0, false),
         new("Friendly", "1 person entered your code", "friend1", "skt3.achievement.friend_1", 200, 1, false),

@@ -158,7 +158,7 @@ public partial class Game
     public void PrizeClaimed(bool FirstPrize)
     {
         int prize;
-        double sinceLast = (DateTime.Now - Saver.GetDate("LastPrize")).TotalSeconds;
+        double sinceLast = (Menus.Now() - Saver.GetDate("LastPrize")).TotalSeconds;
         if (FirstPrize || sinceLast >= StreakBreakSeconds)
         {
             Saver.Set("ConsecutiveLogins", 1);
@@ -182,7 +182,7 @@ public partial class Game
         yield return new WaitSeconds(1);
         while (true)
         {
-            Menus.TimeSinceLastPrize = (float)(DateTime.Now - Saver.GetDate("LastPrize")).TotalSeconds;
+            Menus.TimeSinceLastPrize = (float)(Menus.Now() - Saver.GetDate("LastPrize")).TotalSeconds;
             int period = Menu ? Menu!.TimeBetweenPrizes : 0;
             bool waiting = Menus.TimeSinceLastPrize <= period;
             if (StorePrize) StorePrize!.Color = StorePrize.Color with { A = waiting ? 0.2f : 0.5f };

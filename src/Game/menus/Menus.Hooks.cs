@@ -4,8 +4,8 @@ using Kettlark.Engine;
 namespace SoccerKettlark;
 
 // The places where the framework calls into sections that are built with their own features:
-// prizes, achievements and leaderboards, ads, the player profile and
-// keyboard, friends, live rooms and rematches, cross-promotion and host hooks, gamepad focus and
+// ads, the player profile and
+// keyboard, live rooms and rematches, cross-promotion and host hooks, gamepad focus and
 // the VR mirror. Each is called at its place in the start-up order, the mode switch, the touch
 // scan or the press routing; until its feature is built it does nothing.
 public partial class Menus
@@ -15,8 +15,6 @@ public partial class Menus
     /// <summary>Rewarded videos: loads the first video once the ad SDK is ready.</summary>
     public IEnumerator InitializeAdsCache() { yield break; }
 
-    /// <summary>Friends: binds the friend-code screen.</summary>
-    public void InitializeFriends() { }
 
     /// <summary>System keyboard: the desktop's needs no set-up.</summary>
     public void InitializeKeyboard() { }
@@ -43,11 +41,6 @@ public partial class Menus
     /// <summary>Cross-promotion screen.</summary>
     public void MoreWasPressed(string Name) { }
 
-    /// <summary>Leaderboards screen.</summary>
-    public void LeaderboardsWasPressed(string Name) { }
-
-    /// <summary>Friends screen.</summary>
-    public void FriendsWasPressed(string Name) { }
 
     /// <summary>Live-room screens of the game service.</summary>
     public void GoogleGameServicesWasPressed(string Name) { }

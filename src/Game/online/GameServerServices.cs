@@ -1,10 +1,11 @@
 using System.Collections;
+using Kettlark.Protocol;
 
 namespace SoccerKettlark;
 
-/// <summary>The online halves as built so far: the lobby, the featured player and matchmaking
-/// against recorded opponents talk to the game server; the rest still answers as
-/// <see cref="OfflineServices"/> does.</summary>
+/// <summary>The online halves as built so far: the lobby, the featured player, matchmaking
+/// against recorded opponents, the in-game board screen and the daily prize's claim talk to the
+/// game server; the rest still answers as <see cref="OfflineServices"/> does.</summary>
 public sealed class GameServerServices : IOnlineServices
 {
     readonly OfflineServices notYet = new();
@@ -20,9 +21,21 @@ public sealed class GameServerServices : IOnlineServices
 
     public IEnumerator FindMatch(int mode) => Menus.SearchRecordedOpponent(mode);
 
-    public void ShowLeaderboards() => notYet.ShowLeaderboards();
+    /// <summary>The board screen "Leaderboards" on the board last seen.</summary>
+    public void ShowLeaderboards()
+    {
+        if (Menus.Menu is not { } menus) return;
+        menus.Sho("Leaderboards");
+        menus.LeaderboardsSetup();
+    }
 
     public void InviteFriend(int mode) => notYet.InviteFriend(mode);
 
-    public IEnumerator ClaimPrize() => notYet.ClaimPrize();
+    /// <summary>Asks the server to grant the claim: its "1" grants, anything else refuses.</summary>
+    public IEnumerator ClaimPrize()
+    {
+        if (Menus.Menu is not { } menus) yield break;
+        int vcode = Integrity.Default.ClaimingCode(Settings.DeviceID);
+        yield return menus.CallScript(Queries.Claiming(Settings.DeviceID, vcode), menus.DataLoaded, menus.RequestFailed);
+    }
 }

@@ -3,8 +3,8 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
-// The services the first scene's start-up waits for that this desktop build does not have yet:
-// the ad SDK and the platform game service. Their waits end at once and say so in the log.
+// The services the first scene's start-up starts: the ad SDK, which this desktop build does not
+// have yet (its wait ends at once and says so in the log), and the game-service sign-in.
 public partial class Menus
 {
     /// <summary>Show the ad SDK's test suite in development builds.</summary>
@@ -23,10 +23,16 @@ public partial class Menus
         yield break;
     }
 
-    /// <summary>Game-service sign-in: there is no game service on this build; the wait ends at once.</summary>
+    /// <summary>Game-service sign-in, on Google Play only, one frame after the start; the start-up
+    /// does not wait for its result (a failed sign-in changes nothing).</summary>
     public static IEnumerator InitializeGameCenter(int WaitTime)
     {
-        Log.Info("No game service on this build: no sign-in to wait for");
         yield return null;
+        if (AndroidStorefront() != AndroidStorefronts.Google) yield break;
+        Kettlark.Platform.GameService.Current.SignIn(ok =>
+        {
+            if (ok) GameServicesAuthenticated = true;
+            else Log.Info("Not signed in to the game service: the boards are the game server's own");
+        });
     }
 }

@@ -66,4 +66,14 @@ public sealed class OnlineState
     public Integrity ServerIntegrity = Integrity.Default;
     public int searchStepFrame = -1;
     public readonly RandomSource OnlineRandom = new();
+
+    // Menus.Boards
+    public int CurrentBoard;
+
+    // Menus.Prizes
+    public Func<DateTime> Now = () => DateTime.Now;
+
+    // Menus.Statistics
+    public bool GameServicesAuthenticated;
+    public string GameName = "";
 }

@@ -54,4 +54,21 @@ public interface IGameStore : IDisposable
 
     /// <summary>A week's best countries, most wins first (ties by country index).</summary>
     Task<IReadOnlyList<CountryTally>> CountryWinsAsync(long week, int limit, CancellationToken cancel = default);
+    /// <summary>Sets a device's value on a board (1-based) and the name shown with it; the value
+    /// replaces the one before, whichever is higher.</summary>
+    Task SetScoreAsync(int board, string deviceId, string tag, int score, CancellationToken cancel = default);
+
+    /// <summary>The top <paramref name="top"/> entries of a board and the <paramref name="around"/>
+    /// entries around the device's own, with the device at <paramref name="position"/> where the
+    /// board allows. Entries are ordered by value, highest first, then by device id.</summary>
+    Task<BoardView> GetBoardAsync(int board, string deviceId, int top, int around, int position, CancellationToken cancel = default);
+
+    /// <summary>Grants a prize claim when the device's last granted one is at least
+    /// <paramref name="period"/> seconds before <paramref name="unixSeconds"/> (or it has none),
+    /// and records it; two claims at once are granted once.</summary>
+    Task<bool> ClaimPrizeAsync(string deviceId, long unixSeconds, long period, CancellationToken cancel = default);
+
+    /// <summary>Makes the device and the holder of the code friends; a new friendship raises the
+    /// holder's friends count. The name is the holder's as last posted to a board ("" if none).</summary>
+    Task<(FriendOutcome Outcome, string FriendTag)> AddFriendAsync(string deviceId, string friendCode, CancellationToken cancel = default);
 }

@@ -65,6 +65,7 @@ public sealed class PostgresStore(string connectionString) : SqlStore
             tally INTEGER NOT NULL,
             PRIMARY KEY (week, country));
         """,
+        BoardsFriendsAndPrizes,
     ];
 
     protected override string SyncMarkSql => "UPDATE devices SET last_synced = @t WHERE device_id = ANY(@ids)";

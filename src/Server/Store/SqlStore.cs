@@ -182,5 +182,144 @@ public abstract partial class SqlStore : IGameStore
             "UPDATE devices SET friends_entered = friends_entered + 1 WHERE friend_code = @friendCode", new { friendCode }, cancellationToken: cancel)) > 0;
     }
 
+    /// <summary>Boards, prize claims and friendships; the same text on both databases. A board is
+    /// ordered by value then device id, both descending, so that one index serves the top list,
+    /// both directions around a player and the count of ties ahead. The number of entries per
+    /// value is kept beside it, so that a rank is a sum over the distinct values above it rather
+    /// than a count of every entry above it.</summary>
+    protected const string BoardsFriendsAndPrizes = """
+        CREATE TABLE scores (
+            board INTEGER NOT NULL,
+            device_id TEXT NOT NULL,
+            tag TEXT NOT NULL,
+            score INTEGER NOT NULL,
+            PRIMARY KEY (board, device_id));
+        CREATE INDEX scores_rank ON scores (board, score, device_id);
+        CREATE TABLE score_counts (
+            board INTEGER NOT NULL,
+            score INTEGER NOT NULL,
+            entries INTEGER NOT NULL,
+            PRIMARY KEY (board, score));
+        CREATE TABLE prize_claims (
+            device_id TEXT PRIMARY KEY,
+            last_claim BIGINT NOT NULL);
+        CREATE TABLE friendships (
+            low TEXT NOT NULL,
+            high TEXT NOT NULL,
+            PRIMARY KEY (low, high));
+        """;
+
+    public async Task SetScoreAsync(int board, string deviceId, string tag, int score, CancellationToken cancel = default)
+    {
+        using var write = await EnterWriteAsync(cancel);
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var key = new { board, deviceId, tag, score };
+        int inserted = await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO scores (board, device_id, tag, score) VALUES (@board, @deviceId, @tag, @score) ON CONFLICT (board, device_id) DO NOTHING",
+            key, transaction, cancellationToken: cancel));
+        if (inserted == 1) await CountEntryAsync(connection, transaction, board, score, +1, cancel);
+        else
+        {
+            // Writing the row first locks it, so that the value read next is the one replaced.
+            await connection.ExecuteAsync(new CommandDefinition(
+                "UPDATE scores SET tag = @tag WHERE board = @board AND device_id = @deviceId", key, transaction, cancellationToken: cancel));
+            int old = await connection.ExecuteScalarAsync<int>(new CommandDefinition(
+                "SELECT score FROM scores WHERE board = @board AND device_id = @deviceId", key, transaction, cancellationToken: cancel));
+            if (old != score)
+            {
+                await connection.ExecuteAsync(new CommandDefinition(
+                    "UPDATE scores SET score = @score WHERE board = @board AND device_id = @deviceId", key, transaction, cancellationToken: cancel));
+                // Counts change in value order, so that two posts at once cannot wait on each other.
+                foreach (var (value, change) in old < score ? new[] { (old, -1), (score, +1) } : [(score, +1), (old, -1)])
+                    await CountEntryAsync(connection, transaction, board, value, change, cancel);
+            }
+        }
+        await transaction.CommitAsync(cancel);
+    }
+
+    static async Task CountEntryAsync(DbConnection connection, DbTransaction transaction, int board, int score, int change, CancellationToken cancel)
+    {
+        if (change > 0)
+        {
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO score_counts (board, score, entries) VALUES (@board, @score, 1) ON CONFLICT (board, score) DO UPDATE SET entries = score_counts.entries + 1",
+                new { board, score }, transaction, cancellationToken: cancel));
+            return;
+        }
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE score_counts SET entries = entries - 1 WHERE board = @board AND score = @score", new { board, score }, transaction, cancellationToken: cancel));
+        await connection.ExecuteAsync(new CommandDefinition(
+            "DELETE FROM score_counts WHERE board = @board AND score = @score AND entries <= 0", new { board, score }, transaction, cancellationToken: cancel));
+    }
+
+    public async Task<BoardView> GetBoardAsync(int board, string deviceId, int top, int around, int position, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var topEntries = (await connection.QueryAsync<BoardEntry>(new CommandDefinition(
+            "SELECT tag AS Tag, score AS Score FROM scores WHERE board = @board ORDER BY score DESC, device_id DESC LIMIT @top",
+            new { board, top }, cancellationToken: cancel))).AsList();
+        int? own = await connection.ExecuteScalarAsync<int?>(new CommandDefinition(
+            "SELECT score FROM scores WHERE board = @board AND device_id = @deviceId", new { board, deviceId }, cancellationToken: cancel));
+        if (own is not int score)
+            return new BoardView(topEntries, topEntries, 0);
+
+        var mine = new { board, deviceId, score, n = around - 1 };
+        // Nearest first in both directions; the player is the first of those below.
+        var above = (await connection.QueryAsync<BoardEntry>(new CommandDefinition(
+            "SELECT tag AS Tag, score AS Score FROM scores WHERE board = @board AND (score, device_id) > (@score, @deviceId) ORDER BY score, device_id LIMIT @n",
+            mine, cancellationToken: cancel))).AsList();
+        var below = (await connection.QueryAsync<BoardEntry>(new CommandDefinition(
+            "SELECT tag AS Tag, score AS Score FROM scores WHERE board = @board AND (score, device_id) <= (@score, @deviceId) ORDER BY score DESC, device_id DESC LIMIT @around",
+            new { board, deviceId, score, around }, cancellationToken: cancel))).AsList();
+        long ahead = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COALESCE(SUM(entries), 0) FROM score_counts WHERE board = @board AND score > @score", mine, cancellationToken: cancel))
+            + await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COUNT(*) FROM scores WHERE board = @board AND score = @score AND device_id > @deviceId", mine, cancellationToken: cancel));
+
+        // The player stands at the position unless the board's top or end is nearer; then the
+        // list takes more from the other side.
+        int fromAbove = Math.Min(above.Count, Math.Max(position, around - below.Count));
+        int fromBelow = Math.Min(below.Count, around - fromAbove);
+        var list = new List<BoardEntry>(around);
+        for (int i = fromAbove - 1; i >= 0; i--) list.Add(above[i]);
+        list.AddRange(below.Take(fromBelow));
+        return new BoardView(topEntries, list, (int)Math.Min(int.MaxValue, ahead - fromAbove));
+    }
+
+    public async Task<bool> ClaimPrizeAsync(string deviceId, long unixSeconds, long period, CancellationToken cancel = default)
+    {
+        using var write = await EnterWriteAsync(cancel);
+        await using var connection = await OpenAsync(cancel);
+        return await connection.ExecuteAsync(new CommandDefinition(
+            """
+            INSERT INTO prize_claims (device_id, last_claim) VALUES (@deviceId, @unixSeconds)
+            ON CONFLICT (device_id) DO UPDATE SET last_claim = excluded.last_claim WHERE prize_claims.last_claim <= @due
+            """,
+            new { deviceId, unixSeconds, due = unixSeconds - period }, cancellationToken: cancel)) == 1;
+    }
+
+    public async Task<(FriendOutcome Outcome, string FriendTag)> AddFriendAsync(string deviceId, string friendCode, CancellationToken cancel = default)
+    {
+        using var write = await EnterWriteAsync(cancel);
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        string? owner = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            "SELECT device_id FROM devices WHERE friend_code = @friendCode", new { friendCode }, transaction, cancellationToken: cancel));
+        if (owner == null) return (FriendOutcome.NoSuchCode, "");
+        if (owner == deviceId) return (FriendOutcome.OwnCode, "");
+        bool ordered = string.CompareOrdinal(deviceId, owner) < 0;
+        int added = await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO friendships (low, high) VALUES (@low, @high) ON CONFLICT (low, high) DO NOTHING",
+            new { low = ordered ? deviceId : owner, high = ordered ? owner : deviceId }, transaction, cancellationToken: cancel));
+        if (added == 0) return (FriendOutcome.AlreadyFriends, "");
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE devices SET friends_entered = friends_entered + 1 WHERE device_id = @owner", new { owner }, transaction, cancellationToken: cancel));
+        string tag = await connection.ExecuteScalarAsync<string?>(new CommandDefinition(
+            "SELECT tag FROM scores WHERE device_id = @owner ORDER BY board LIMIT 1", new { owner }, transaction, cancellationToken: cancel)) ?? "";
+        await transaction.CommitAsync(cancel);
+        return (FriendOutcome.Added, tag);
+    }
+
     static string Draw(string alphabet, int length) => RandomNumberGenerator.GetString(alphabet, length);
 }

@@ -67,6 +67,7 @@ public sealed class SqliteStore(string path) : SqlStore
             tally INTEGER NOT NULL,
             PRIMARY KEY (week, country));
         """,
+        BoardsFriendsAndPrizes,
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)

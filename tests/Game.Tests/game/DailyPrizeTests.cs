@@ -53,14 +53,17 @@ public class DailyPrizeTests : GameTest
         Assert.Matches("^23:59:5[0-9]$", Text("StorePrizeText").Text);
         Assert.Equal(0.2f, Texture("StorePrize").Color.A, 3);
 
-        // Later claims are the game server's to grant: without it the prize stays due.
+        // Later claims are the game server's to grant: without one the loading screen goes and
+        // the prize stays due.
         LastClaimHoursAgo(25);
         host.RunSeconds(1.1f);
         host.Tap("PopupClose");
         host.Tap("StorePrize");
-        host.Frame();
+        host.RunSeconds(0.5f);
         Assert.Equal(10, Game.GetCurrency(Curr.Gold));
-        Assert.Equal(Loc.L("Error").ToUpperInvariant(), Framework.PopupHeadText!.Text);
+        Assert.False(Shown("Loading"));
+        Assert.False(Shown("Popup"));
+        Assert.Equal(Loc.L("CLAIM"), Text("StorePrizeText").Text);
     }
 
     [Fact]

@@ -110,7 +110,6 @@ public class DispatcherTests : GameTest
     [Theory]
     [InlineData("PlayOnline", "Error")]
     [InlineData("MainStar", "Error")]
-    [InlineData("ProfileLeaderboards", "Error")]
     [InlineData("OnlineInvite", "Error")]
     [InlineData("OnlinePlay", "MatchmakingFailed")]
     [InlineData("PlayoffsPlay", "MatchmakingFailed")]

@@ -53,6 +53,8 @@ public abstract class MenuTest : IDisposable
         Log.ToStandardError = false;
         Log.ClearRecent();
         Device.UrlOpener = null;
+        // The game service lives outside the game's statics: a test that signed in must not leave it signed in.
+        GameService.Current = new StandInGameService { AccountAvailable = false };
     }
 
     /// <summary>Builds the scene in a new host of that screen size and runs no frame yet.</summary>

@@ -1,0 +1,10 @@
+namespace Kettlark.Server.Store;
+
+/// <summary>How a friend request ended.</summary>
+public enum FriendOutcome
+{
+    Added,
+    NoSuchCode,
+    AlreadyFriends,
+    OwnCode,
+}
