@@ -24,7 +24,8 @@ if (args.Length > 0 && args[0] == "--mode")
 {
     var result = args[1] switch
     {
-        "game" => GameRun.Measure(antialiasing),
+        "game" => GameRun.Measure(antialiasing, embeddedServer: false),
+        "game-embedded" => GameRun.Measure(antialiasing, embeddedServer: true),
         "bare-scene" => BareRaylib.Scene(antialiasing),
         _ => BareRaylib.Window(antialiasing),
     };
@@ -35,9 +36,13 @@ if (args.Length > 0 && args[0] == "--mode")
 var bareWindow = Child("bare-window");
 var bareScene = Child("bare-scene");
 var game = Child("game");
+var embedded = Child("game-embedded");
 Console.WriteLine($"960 x 640, MSAA 4x {(antialiasing ? "on" : "off")}");
 Console.WriteLine($"start to first frame: game {game["firstFrameMs"]:F0} ms, bare raylib window {bareWindow["firstFrameMs"]:F0} ms (x{game["firstFrameMs"] / bareWindow["firstFrameMs"]:F2}; target x1.5 or less)");
 Console.WriteLine($"peak memory: game {game["peakMb"]:F0} MB, bare raylib window {bareWindow["peakMb"]:F0} MB (+{game["peakMb"] - bareWindow["peakMb"]:F0} MB; target +40 MB or less)");
+Console.WriteLine($"embedded game server: start to first frame {embedded["firstFrameMs"]:F0} ms vs {game["firstFrameMs"]:F0} ms offline " +
+    $"({(embedded["firstFrameMs"] / game["firstFrameMs"] - 1) * 100:+0;-0}%; target +5% or less), peak memory {embedded["peakMb"]:F0} MB vs {game["peakMb"]:F0} MB " +
+    $"(+{embedded["peakMb"] - game["peakMb"]:F0} MB; target +25 MB or less)");
 foreach (var screen in new[] { "menu", "shooter", "shot" })
     Console.WriteLine($"{screen}: {1000 / game[screen + "CappedMs"]:F1} fps at the 60 fps target, uncapped {game[screen + "UncappedMs"]:F2} ms a frame " +
         $"({1000 / game[screen + "UncappedMs"]:F0} fps) vs bare raylib {bareScene["uncappedMs"]:F2} ms (x{game[screen + "UncappedMs"] / bareScene["uncappedMs"]:F2}; target x1.3 or less)");
@@ -93,10 +98,17 @@ namespace Kettlark.WindowFps
     {
         const float WarmUp = 2, Phase = 3;
 
-        public static Dictionary<string, double> Measure(bool antialiasing)
+        /// <summary>With <paramref name="embeddedServer"/> the game hosts its game server on a free
+        /// loopback port after its first frame, as the executable does; otherwise it plays offline.</summary>
+        public static Dictionary<string, double> Measure(bool antialiasing, bool embeddedServer)
         {
             var results = new Dictionary<string, double>();
-            var setup = new SoccerKettlark.Boot.GameSetup { Profile = "bench", Locale = "en_US.UTF-8" };
+            var setup = new SoccerKettlark.Boot.GameSetup
+            {
+                Profile = "bench",
+                Locale = "en_US.UTF-8",
+                Server = embeddedServer ? SoccerKettlark.GameServerChoice.Embedded(FreePort(), consentRequired: false) : SoccerKettlark.GameServerChoice.Offline,
+            };
             SoccerKettlark.Boot.GameBoot.CompileStartUpAhead();
             SoccerKettlark.Boot.GameBoot.ConfigureDevice(setup);
             SoccerKettlark.Boot.GameBoot.ReadAhead(setup);
@@ -107,6 +119,7 @@ namespace Kettlark.WindowFps
                 Dpi = SoccerKettlark.Boot.GameBoot.DpiFor(960, 640),
                 PreloadImages = SoccerKettlark.Boot.GameBoot.FirstFrameImages(setup, 960, 640)
             });
+            var server = SoccerKettlark.Boot.GameBoot.AttachServer(host, setup);
             SoccerKettlark.Boot.GameBoot.Start(host.World, setup, deviceConfigured: true);
 
             var phases = new List<(string Name, List<double> Frames)>();
@@ -139,7 +152,17 @@ namespace Kettlark.WindowFps
             host.Run();
             foreach (var (name, frames) in phases) results[name] = Measures.AverageMs(frames);
             results["peakMb"] = Measures.PeakMb();
+            server?.DisposeAsync().AsTask().Wait();
             return results;
+        }
+
+        static int FreePort()
+        {
+            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+            listener.Start();
+            int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+            listener.Stop();
+            return port;
         }
 
         static SoccerKettlark.Game Game => GameObject.Find("Camera")!.GetComponent<SoccerKettlark.Game>()!;

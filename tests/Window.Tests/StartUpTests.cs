@@ -6,8 +6,8 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
 {
     static bool Blue((byte R, byte G, byte B, byte A) p) => p.B > p.R + 25 && p.B > p.G + 10;
     static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 25 && p.G > p.B + 25;
-    static bool NearWhite((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
     static bool Gold((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 140 && p.B < 110;
+    static bool Grey((byte R, byte G, byte B, byte A) p) => p.R > 50 && p.B - p.R < 40;
     static bool Black((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) < 16;
 
     [WindowFact]
@@ -31,9 +31,10 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
         Assert.Equal((960, 640), (splash.Width, splash.Height));
         Assert.True(splash.DistinctColours() > 200, $"splash: {splash.DistinctColours()} colours");
         Assert.True(splash.Share(Blue) > 0.6, $"the splash is navy: {splash.Share(Blue):P0} blue");
-        // The loading bar's white frame near the bottom edge, centred.
-        Assert.True(splash.Share(250, 588, 460, 44, NearWhite) > 0.05, "the loading bar frame is drawn at the bottom");
-        Assert.True(splash.Share(0, 560, 200, 80, NearWhite) < 0.01, "nothing white at the bottom-left");
+        // The loading bar's frame near the bottom edge, centred: it fades in and pulses, so it is
+        // a grey line on the navy rather than white yet.
+        Assert.True(splash.Share(250, 588, 460, 44, Grey) > 0.05, "the loading bar frame is drawn at the bottom");
+        Assert.True(splash.Share(0, 560, 200, 80, Grey) < 0.01, "nothing grey at the bottom-left");
 
         // The main scene over its stadium backdrop: the pitch across the lower middle, the logo's
         // gold lettering above the goal.

@@ -145,10 +145,12 @@ public static class Device
 
     public static void Vibrate() { }
 
-    /// <summary>Opens an https or mailto link with the system; any other kind of link is refused.</summary>
+    /// <summary>Opens an https or mailto link with the system (plain http only on the loopback
+    /// address, where this machine's own server answers); any other kind of link is refused.</summary>
     public static bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || !(uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
         {
             Log.Warning($"Refused to open a link that is not https or mailto: {url}");
             return false;

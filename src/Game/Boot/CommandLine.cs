@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public InputScript? Input { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    /// <summary>The game server: the one named (--server or $SOCCERKETTLARK_SERVER), else the game's own.</summary>
+    public GameServerChoice Server { get; init; } = GameServerChoice.Embedded();
 }
 
 public static class CommandLine
@@ -33,16 +35,21 @@ public static class CommandLine
           --input FILE             scripted touches and keys, one per line: FRAME down|move|up X Y
                                    (window pixels from the top-left), FRAME type TEXT,
                                    FRAME key enter|backspace|escape
-          --headless               run without a window (needs --frames)
+          --headless               run without a window (needs --frames); offline unless a server is named
+          --server URL             the game server (https://host[:port], or http:// on 127.0.0.1);
+                                   without it, $SOCCERKETTLARK_SERVER, else the game hosts its own
+                                   on 127.0.0.1 port $SOCCERKETTLARK_SERVER_PORT (default 47215)
           --help                   show this text
 
         The data folder is $SOCCERKETTLARK_DATA, else $XDG_DATA_HOME/soccerkettlark
         (~/.local/share/soccerkettlark), with one sub-folder per profile.
         """;
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
         var options = new LaunchOptions();
+        string? server = null;
         var shots = new List<(string Path, int? Frame)>();
         for (int i = 0; i < args.Count; i++)
         {
@@ -59,10 +66,15 @@ public static class CommandLine
                 case "--screenshot": shots.Add(ParseScreenshot(Value())); break;
                 case "--input": options = options with { Input = InputScript.Load(Value()) }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--server": server = Value(); break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 default: throw new UsageException($"unknown option '{flag}'");
             }
         }
+        // Headless frames do not keep to the clock, so a headless run hosts no server of its own:
+        // it plays offline unless a server is named.
+        try { options = options with { Server = options.Headless && server == null && environment(GameServerChoice.AddressVariable) is null or "" ? GameServerChoice.Offline : GameServerChoice.From(server, environment) }; }
+        catch (ArgumentException e) { throw new UsageException(e.Message); }
         if (options.Headless && options.Frames == null) throw new UsageException("--headless needs --frames N");
         if (options.Headless && shots.Count > 0) throw new UsageException("--screenshot needs a window (drop --headless)");
         var resolved = shots.Select(s => (s.Path, s.Frame ?? options.Frames

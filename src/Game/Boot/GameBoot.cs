@@ -11,6 +11,9 @@ public sealed record GameSetup
     /// <summary>Folder holding Resources/ and scenes/ (the executable's own by default).</summary>
     public string ContentRoot { get; init; } = AppContext.BaseDirectory;
     public string? Locale { get; init; } = Languages.DesktopLocale();
+    /// <summary>Where the game server is; offline unless the launch names one (tests and
+    /// benchmarks start offline, the executable with its embedded server).</summary>
+    public GameServerChoice Server { get; init; } = GameServerChoice.Offline;
 }
 
 /// <summary>Readies a world for the game, whichever host runs it: device and data folder, log file,
@@ -112,7 +115,33 @@ public static class GameBoot
     /// <summary>The image files of the first frame (the splash) for a window of this size, to
     /// decode while the window opens.</summary>
     public static IReadOnlyList<string> FirstFrameImages(GameSetup setup, int width, int height) =>
-        [Path.Combine(setup.ContentRoot, "Resources", BootLoader.SplashTextureFor(width, height) + ".png")];
+        [Path.Combine(setup.ContentRoot, "Resources", (Math.Max(width, height) > 512 ? "Splash@4x" : "Splash") + ".png")];
+
+    /// <summary>The embedded server's store: one file in the data root, shared by every profile.</summary>
+    public static string ServerStorePath(GameSetup setup) => Path.Combine(setup.DataRoot, "server.db");
+
+    /// <summary>Points the game-server link where the setup says; an embedded server starts
+    /// hosting after the host's first frame, so that start-up never waits for it. The caller
+    /// disposes what is returned (null unless embedded) when the run ends.</summary>
+    public static EmbeddedServer? AttachServer(Host host, GameSetup setup)
+    {
+        if (!setup.Server.IsEmbedded)
+        {
+            ServerLink.Configure(setup.Server);
+            return null;
+        }
+        var embedded = new EmbeddedServer(setup.Server.Port, ServerStorePath(setup), setup.Server.ConsentRequired);
+        ServerLink.Configure(setup.Server, embedded);
+        // After the first frame is on screen; the hosting itself runs on a worker thread.
+        void AfterFirstFrame(int frame)
+        {
+            if (frame < 2) return;
+            host.FrameDrawn -= AfterFirstFrame;
+            embedded.Start();
+        }
+        host.FrameDrawn += AfterFirstFrame;
+        return embedded;
+    }
 
     /// <summary>Everything but the first scene load (the device too, unless it is configured already).</summary>
     public static void Prepare(World world, GameSetup setup, bool deviceConfigured = false)
@@ -137,7 +166,11 @@ public static class GameBoot
     public static HeadlessHost StartHeadless(GameSetup setup, int width = 960, int height = 640)
     {
         var host = new HeadlessHost(width, height, DpiFor(width, height));
-        try { Start(host.World, setup); }
+        try
+        {
+            AttachServer(host, setup);
+            Start(host.World, setup);
+        }
         catch
         {
             host.Dispose();

@@ -17,7 +17,7 @@ public static class Launch
 
     public static int Run(LaunchOptions options)
     {
-        var setup = new GameSetup { Profile = options.Profile };
+        var setup = new GameSetup { Profile = options.Profile, Server = options.Server };
         // Asked before anything is touched: the last run's log stays as it was.
         if (!options.Headless && !XDisplay.Reachable())
         {
@@ -53,8 +53,10 @@ public static class Launch
             KeyScript = script == null ? null : script.KeysAt,
             PreloadImages = GameBoot.FirstFrameImages(setup, options.Width, options.Height),
         });
+        var embedded = GameBoot.AttachServer(host, setup);
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
+        embedded?.DisposeAsync().AsTask().Wait();
         foreach (var path in host.UnwrittenScreenshots)
             StandardError.Say($"SoccerKettlark: the screenshot {path} was not written (see the log).");
         return host.UnwrittenScreenshots.Count == 0 ? Ok : Failed;
@@ -69,8 +71,10 @@ public static class Launch
             PointerScript = options.Input == null ? null : options.Input.StateAt,
             KeyScript = options.Input == null ? null : options.Input.KeysAt,
         };
+        var embedded = GameBoot.AttachServer(host, setup);
         GameBoot.Start(host.World, setup, deviceConfigured: true);
         host.Run();
+        embedded?.DisposeAsync().AsTask().Wait();
         return Ok;
     }
 }

@@ -4,17 +4,13 @@ using Kettlark.Engine;
 namespace SoccerKettlark;
 
 // The places where the framework calls into sections that are built with their own features:
-// the game-server link, prizes, achievements and leaderboards, ads, the player profile and
+// prizes, achievements and leaderboards, ads, the player profile and
 // keyboard, friends, live rooms and rematches, cross-promotion and host hooks, gamepad focus and
 // the VR mirror. Each is called at its place in the start-up order, the mode switch, the touch
 // scan or the press routing; until its feature is built it does nothing.
 public partial class Menus
 {
     // Start-up sections, in the order the framework wakes them --------------------------------------
-
-    /// <summary>Game-server link: creates the kept object "Remote" with its link component and
-    /// starts the unlock check, when the first scene has not done so already.</summary>
-    void ConnectRemote() { }
 
     /// <summary>Rewarded videos: loads the first video once the ad SDK is ready.</summary>
     public IEnumerator InitializeAdsCache() { yield break; }

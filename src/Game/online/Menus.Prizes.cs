@@ -4,8 +4,8 @@ using Kettlark.Engine;
 namespace SoccerKettlark;
 
 // The daily prize: the time since the last claim and the claim itself. The first claim of an
-// installation is granted on the device; every later one is the game server's to grant, so until
-// the game link is built it ends in the "try later" popup and the prize stays due.
+// installation is granted on the device; every later one is the game server's to grant, through
+// the online services.
 public partial class Menus
 {
     /// <summary>Seconds since the last granted claim (the save's default date before the first).</summary>
@@ -48,8 +48,7 @@ public partial class Menus
         else
         {
             FirstPrize = false;
-            RequestFailed();
-            TryLaterPopup();
+            yield return StartRoutine(Online.ClaimPrize());
         }
         ClaimRunning = false;
     }

@@ -3,10 +3,9 @@ using Kettlark.Engine;
 
 namespace SoccerKettlark;
 
-// The services of the online Parts that the menus and the match call, as far as they work on
-// this device alone: statistics and achievements are counted and saved here; what needs the
-// game server (boards, matchmaking, live rooms) answers with its own "try later" popup until the
-// game link is built.
+// The services that the menus and the match call: statistics and achievements are counted and
+// saved here; what needs the game server or live rooms (boards, matchmaking, invitations) goes
+// to the online services.
 public partial class Menus
 {
     /// <summary>Achievements: progress and completion read from the save.</summary>
@@ -76,8 +75,10 @@ public partial class Menus
         }
     }
 
-    /// <summary>The boards come from the game server: until it is reachable, the board screen's
-    /// failure ("try later").</summary>
+    /// <summary>The online halves of the screens (see <see cref="IOnlineServices"/>).</summary>
+    public static IOnlineServices Online = new OfflineServices();
+
+    /// <summary>The boards come from the game server.</summary>
     public void ShowLeaderboards()
     {
         if (AndroidStorefront() == AndroidStorefronts.Amazon)
@@ -85,19 +86,14 @@ public partial class Menus
             Log.Error("No leaderboards supported on Amazon");
             return;
         }
-        TryLaterPopup();
+        Online.ShowLeaderboards();
     }
 
-    /// <summary>Matchmaking asks the game server for a recorded opponent: until it is reachable,
-    /// the search fails as a failed request does.</summary>
-    public static IEnumerator FindMatch(int Mode)
-    {
-        Menu?.Popup(Loc.L("MatchmakingFailed"), Loc.L("TryLater"));
-        yield break;
-    }
+    /// <summary>Matchmaking asks the game server for a recorded opponent.</summary>
+    public static IEnumerator FindMatch(int Mode) => Online.FindMatch(Mode);
 
-    /// <summary>Live rooms need the platform's game service, which this device does not have.</summary>
-    public void GameCenterInviteFriend(int Mode) => TryLaterPopup();
+    /// <summary>A live match with a friend through the platform's game service.</summary>
+    public void GameCenterInviteFriend(int Mode) => Online.InviteFriend(Mode);
 
     /// <summary>Opens the share page of a short message (the text travels escaped in the link).</summary>
     public void ShareTwitter(string Link)
@@ -105,7 +101,4 @@ public partial class Menus
         Device.OpenUrl("https://twitter.com/intent/tweet?text=" + Uri.EscapeDataString(Link));
         SendMessage("ShareCompleted");
     }
-
-    /// <summary>The popup of a request to the game server that did not go through.</summary>
-    void TryLaterPopup() => Popup(Loc.L("Error"), Loc.L("TryLater"));
 }

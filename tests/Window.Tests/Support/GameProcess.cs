@@ -82,9 +82,22 @@ public sealed class GameProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(Folder, "SoccerKettlark.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["SOCCERKETTLARK_DATA"] = DataRoot;
+        // Each game hosts its own game server on a free port, which asks for no consent answer.
+        start.Environment["SOCCERKETTLARK_SERVER_PORT"] = FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        start.Environment["SOCCERKETTLARK_SERVER_CONSENT"] = "no";
+        start.Environment.Remove("SOCCERKETTLARK_SERVER");
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
         return Process.Start(start)!;
+    }
+
+    static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
     }
 
     /// <summary>A file of the profile's data folder.</summary>

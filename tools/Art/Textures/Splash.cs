@@ -15,6 +15,7 @@ public static class Splash
     public static IEnumerable<TextureSpec> Textures()
     {
         yield return new TextureSpec("Splash", Side, Side, DrawSplash, [new("Splash", 1), new("Splash@4x", 4)]);
+        yield return new TextureSpec("VelmorinSplashBackground", 64, 64, DrawMakerBackground, [new("VelmorinSplashBackground", 1)]);
         yield return new TextureSpec("VelmorinLogo", 200, 140, c => DrawStudioMark(c, 100, 12, 1f), [new("VelmorinLogo", 1), new("VelmorinLogo@4x", 4)]);
         yield return TextureSpec.EverySuffix("SplashLoadingBar", 230, 20, DrawBar);
         yield return TextureSpec.EverySuffix("SplashLoadingBarFill", 16, 5, DrawFill);
@@ -43,6 +44,14 @@ public static class Splash
         canvas.Scale(logoScale);
         GameLogo.Draw(canvas);
         canvas.Restore();
+    }
+
+    /// <summary>The maker's splash behind the studio mark: the splash's navy without its markings,
+    /// stretched over the screen.</summary>
+    static void DrawMakerBackground(SKCanvas canvas)
+    {
+        using var back = Shapes.Radial(32, 29, 48, [new SKColor(0x22, 0x3A, 0x80), new SKColor(0x12, 0x22, 0x55), Palette.NavyDeep], [0f, 0.45f, 1f]);
+        canvas.DrawRect(0, 0, 64, 64, back);
     }
 
     /// <summary>The studio mark: a gradient badge with a white "V", and the word mark below it.</summary>
