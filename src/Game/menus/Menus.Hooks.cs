@@ -12,9 +12,6 @@ public partial class Menus
 {
     // Start-up sections, in the order the framework wakes them --------------------------------------
 
-    /// <summary>Rewarded videos: loads the first video once the ad SDK is ready.</summary>
-    public IEnumerator InitializeAdsCache() { yield break; }
-
     /// <summary>Friends: binds the friend-code screen.</summary>
     public void InitializeFriends() { }
 
@@ -23,9 +20,6 @@ public partial class Menus
 
     /// <summary>System keyboard: the desktop's needs no set-up.</summary>
     public void InitializeKeyboard() { }
-
-    /// <summary>Host project hooks: registers the host receiver.</summary>
-    public void InitializePublishing() { }
 
     // Mode switch ------------------------------------------------------------------------------------
 
@@ -46,9 +40,6 @@ public partial class Menus
     /// <summary>Custom on-screen keyboard keys.</summary>
     public void KeyboardWasPressed(string Name) { }
 
-    /// <summary>Cross-promotion screen.</summary>
-    public void MoreWasPressed(string Name) { }
-
     /// <summary>Leaderboards screen.</summary>
     public void LeaderboardsWasPressed(string Name) { }
 
@@ -62,9 +53,6 @@ public partial class Menus
     public void GoogleGameServicesWasPressed(string Name) { }
 
     // Cross-promotion tiles --------------------------------------------------------------------------
-
-    /// <summary>The texture name of a "MORE" tile; "" keeps the tile's own texture.</summary>
-    public string ProcessMoreImage(GuiTexture Target) => "";
 
     /// <summary>Canvas UI: sets up the buttons of the more-apps list.</summary>
     public void ProcessMoreImages(GameObject MoreButtons) { }

@@ -23,5 +23,6 @@ public static class TextureCatalogue
         .. ScoreMarks.Textures(),
         .. Screens.Textures(),
         .. Match.Textures(),
+        .. Ads.Textures(),
     ];
 }
