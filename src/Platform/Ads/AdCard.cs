@@ -128,6 +128,9 @@ public sealed class AdCard : Component
         if (countdown) countdown!.Text = rewarded ? "REWARD EARNED!  TAP  X  TO CLOSE" : "REWARD IN " + (int)MathF.Ceiling(SecondsLeft) + "s";
     }
 
+    /// <summary>A fresh run has no screen up (the last one went with its world).</summary>
+    internal static void Forget() => Current = null;
+
     /// <summary>Takes the screen down and tells the ad it closed (once).</summary>
     public void Close()
     {

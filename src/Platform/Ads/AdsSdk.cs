@@ -11,8 +11,10 @@ public static class AdsSdk
     public static TimeSpan EventDelay { get; set; } = TimeSpan.FromMilliseconds(30);
     /// <summary>Length of the rewarded video's countdown, in seconds.</summary>
     public static float VideoSeconds { get; set; } = 5;
-    /// <summary>Every load fails (no fill).</summary>
-    public static bool FailLoads { get; set; }
+    /// <summary>Every load fails (no fill): also when the environment variable
+    /// <see cref="FillVariable"/> is "none", for scripted runs that must not meet an ad.</summary>
+    public static bool FailLoads { get; set; } = NoFillAsked();
+    public const string FillVariable = "SOCCERKETTLARK_AD_FILL";
     /// <summary>The unit id the networks publish for test rewarded videos.</summary>
     public const string TestRewardedUnit = "test-rewarded-video";
 
@@ -37,7 +39,10 @@ public static class AdsSdk
         LoadDelay = TimeSpan.FromMilliseconds(1200);
         EventDelay = TimeSpan.FromMilliseconds(30);
         VideoSeconds = 5;
-        FailLoads = false;
+        FailLoads = NoFillAsked();
         AdConsent.Reset();
+        AdCard.Forget();
     }
+
+    static bool NoFillAsked() => Environment.GetEnvironmentVariable(FillVariable) == "none";
 }
