@@ -189,12 +189,8 @@ public partial class Menus
         if (!EarnedReward)
         {
             yield return null;
-            for (float waited = 0; !EarnedReward && waited < LateRewardSeconds; waited += Time.DeltaTime)
-            {
-                yield return null;
-                // The reward may have been raised since this frame's events were handled.
-                if (AdMobRewardedOnUserEarnedReward) HandleAdEvents();
-            }
+            // Each frame's events are handled before the routines resume.
+            for (float waited = 0; !EarnedReward && waited < LateRewardSeconds; waited += Time.DeltaTime) yield return null;
         }
         SendMessage("CompletedRewardedVideo", 0);
         SendMessage("RewardedVideoFinished", EarnedReward, requireReceiver: true);

@@ -6,7 +6,7 @@ namespace Kettlark.Platform.Ads;
 public static class AdsSdk
 {
     /// <summary>How long starting, a load and opening take.</summary>
-    public static TimeSpan StartDelay { get; set; } = TimeSpan.FromMilliseconds(400);
+    public static TimeSpan StartDelay { get; set; } = TimeSpan.FromMilliseconds(20);
     public static TimeSpan LoadDelay { get; set; } = TimeSpan.FromMilliseconds(1200);
     public static TimeSpan EventDelay { get; set; } = TimeSpan.FromMilliseconds(30);
     /// <summary>Length of the rewarded video's countdown, in seconds.</summary>
@@ -35,7 +35,7 @@ public static class AdsSdk
     /// <summary>Forgets the knobs and the consent settings (a fresh run).</summary>
     public static void Reset()
     {
-        StartDelay = TimeSpan.FromMilliseconds(400);
+        StartDelay = TimeSpan.FromMilliseconds(20);
         LoadDelay = TimeSpan.FromMilliseconds(1200);
         EventDelay = TimeSpan.FromMilliseconds(30);
         VideoSeconds = 5;
