@@ -64,9 +64,9 @@ public static class Ads
         canvas.DrawLine(gx - gw / 2, gb, gx - gw / 2, gb - gh, frame);
         canvas.DrawLine(gx + gw / 2, gb, gx + gw / 2, gb - gh, frame);
         canvas.DrawLine(gx - gw / 2 - 2, gb - gh, gx + gw / 2 + 2, gb - gh, frame);
-        // Gold coins stacked on the right.
-        for (int i = 0; i < 5; i++) Coin(canvas, r.Right - 62 + (i % 2) * 4, r.Bottom - 48 - i * 8, 20);
-        Coin(canvas, r.Right - 100, r.Bottom - 40, 17);
+        // Gold coins stacked on the left, clear of the countdown's line.
+        for (int i = 0; i < 5; i++) Coin(canvas, r.Left + 58 + (i % 2) * 4, r.Bottom - 48 - i * 8, 20);
+        Coin(canvas, r.Left + 96, r.Bottom - 40, 17);
         canvas.Restore();
         using var rim = Shapes.Stroke(Palette.GoldLight.WithAlpha(0.9f), 3f);
         canvas.DrawPath(card, rim);
