@@ -66,6 +66,8 @@ public sealed class GameServer : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = 64 * 1024;
             Listen(kestrel, new Uri(options.Address));
         });
+        // A game that quits stops its server: requests still running get a moment, not half a minute.
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2));
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);

@@ -89,3 +89,20 @@ public class UnlockCheckTests
         Assert.Equal(UnlockReplies.FirstScript(server.Clock.Now.ToUnixTimeSeconds()), await server.GetAsync(Queries.FirstScript("dev")));
     }
 }
+
+public class CrewAdvanceTests
+{
+    [Theory]
+    [InlineData(true, "1:")]
+    [InlineData(false, "-1:")]
+    public async Task The_secret_comes_back_only_to_the_device_that_holds_it(bool rightSecret, string start)
+    {
+        await using var server = await RunningServer.StartAsync(StoreKinds.Sqlite);
+        var registered = await server.FieldsAsync(Queries.CheckUnlocks("dev"));
+        using var form = new FormUrlEncodedContent([new("DeviceID", "dev"), new("Secret", rightSecret ? registered[2] : "guess")]);
+        using var reply = await server.Client.PostAsync(Queries.CrewAdvance, form);
+        string text = await reply.Content.ReadAsStringAsync();
+        Assert.StartsWith(start, text, StringComparison.Ordinal);
+        Assert.Equal(rightSecret, text.Contains(registered[2], StringComparison.Ordinal));
+    }
+}

@@ -13,7 +13,7 @@ namespace SoccerKettlark.Boot;
 /// worker threads, so a frame never waits for it.</summary>
 public sealed class EmbeddedServer(int port, string storePath, bool consentRequired = true) : IServerHosting, IAsyncDisposable
 {
-    readonly ConcurrentQueue<string> logLines = new();
+    readonly ConcurrentQueue<(string Line, bool Warning)> logLines = new();
     readonly Lock gate = new();
     TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     // Typed by its interface: this class loads with the game, the server's types only when it starts.
@@ -49,7 +49,15 @@ public sealed class EmbeddedServer(int port, string storePath, bool consentRequi
         _ = Task.Run(HostOrJoinAsync);
     }
 
-    public bool TryTakeLogLine(out string line) => logLines.TryDequeue(out line!);
+    public bool TryTakeLogLine(out string line, out bool warning)
+    {
+        bool taken = logLines.TryDequeue(out var entry);
+        (line, warning) = entry;
+        line ??= "";
+        return taken;
+    }
+
+    void Say(string line) => logLines.Enqueue((line, false));
 
     async Task HostOrJoinAsync()
     {
@@ -59,27 +67,31 @@ public sealed class EmbeddedServer(int port, string storePath, bool consentRequi
             // What the server says while it binds is kept back: a port in use is expected here.
             var starting = new ConcurrentQueue<string>();
             bool started = false;
-            var server = await GameServer.StartAsync(options, line => (Volatile.Read(ref started) ? logLines : starting).Enqueue(line));
+            var server = await GameServer.StartAsync(options, line =>
+            {
+                if (Volatile.Read(ref started)) logLines.Enqueue((line, true));
+                else starting.Enqueue(line);
+            });
             Volatile.Write(ref started, true);
-            while (starting.TryDequeue(out var line)) logLines.Enqueue(line);
+            while (starting.TryDequeue(out var line)) logLines.Enqueue((line, true));
             lock (gate) hosted = server;
             available = true;
-            logLines.Enqueue($"Hosting the game server on {server.BaseAddress} (store {storePath})");
+            Say($"Hosting the game server on {server.BaseAddress} (store {storePath})");
         }
         catch (Exception e) when (IsAddressInUse(e))
         {
             available = await AnswersAsOurServerAsync();
-            if (available) logLines.Enqueue($"Using the game server another game hosts on {Address}");
+            if (available) Say($"Using the game server another game hosts on {Address}");
             else if (!saidOffline)
             {
                 saidOffline = true;
-                logLines.Enqueue($"Port {port} on 127.0.0.1 holds something that is not the game server: playing offline");
+                Say($"Port {port} on 127.0.0.1 holds something that is not the game server: playing offline");
             }
         }
         catch (Exception e)
         {
             available = false;
-            logLines.Enqueue($"The game server could not start ({e.GetType().Name}: {e.Message}): playing offline");
+            logLines.Enqueue(($"The game server could not start ({e.GetType().Name}: {e.Message}): playing offline", true));
         }
         finally
         {

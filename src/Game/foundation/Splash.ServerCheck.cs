@@ -13,6 +13,8 @@ public sealed partial class Splash
     public bool RequireInternetCheckIn;
     /// <summary>The server popup offers offline play.</summary>
     public bool AllowOfflinePlay;
+    /// <summary>Characters a line of the popup's message holds.</summary>
+    const int MessageLineLength = 36;
 
     public IEnumerator InitializeServerCheck()
     {
@@ -41,7 +43,8 @@ public sealed partial class Splash
         });
         SetText(PopupMenu, "PopupButtons/PopupTwo1/PopupButton1Text", Loc.L("PlayOffline").ToUpperInvariant());
         SetText(PopupMenu, "PopupButtons/PopupTwo2/PopupButton2Text", Loc.L("TRY AGAIN").ToUpperInvariant());
-        SetText(PopupMenu, "PopupImage/PopupText", Loc.L("Server Error"));
+        SetText(PopupMenu, "PopupImage/PopupText", Menus.BreakText(Loc.L("Server Error"), MessageLineLength));
+        SetText(PopupMenu, "PopupHeadText", Loc.L("Error").ToUpperInvariant());
         PopupMenu.Transform.Find("PopupButtons/PopupTwo1")?.GameObject.SetActive(AllowOfflinePlay);
         PopupMenu.SetActive(false);
 

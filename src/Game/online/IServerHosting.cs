@@ -14,6 +14,7 @@ public interface IServerHosting
     /// <summary>The server stopped answering: host it here if nobody else does.</summary>
     void TakeOver();
 
-    /// <summary>Lines for the game's log, written from the main thread.</summary>
-    bool TryTakeLogLine(out string line);
+    /// <summary>Lines for the game's log, written from the main thread; a warning is something that
+    /// went wrong in the server.</summary>
+    bool TryTakeLogLine(out string line, out bool warning);
 }

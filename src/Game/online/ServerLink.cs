@@ -64,6 +64,10 @@ public static class ServerLink
     public static void FlushHostingLog()
     {
         if (Hosting == null) return;
-        while (Hosting.TryTakeLogLine(out var line)) Log.Info(line);
+        while (Hosting.TryTakeLogLine(out var line, out bool warning))
+        {
+            if (warning) Log.Warning(line);
+            else Log.Info(line);
+        }
     }
 }

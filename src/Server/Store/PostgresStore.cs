@@ -6,7 +6,18 @@ namespace Kettlark.Server.Store;
 /// <summary>The store in a PostgreSQL database, for more than one server process or machine.</summary>
 public sealed class PostgresStore(string connectionString) : SqlStore
 {
-    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Tuned(connectionString));
+
+    /// <summary>The store's few statements are prepared once per connection, and a connection
+    /// goes back to the pool as it is (the store sets no session state to undo), unless the
+    /// connection string says otherwise.</summary>
+    static string Tuned(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        if (!builder.ContainsKey("No Reset On Close")) builder.NoResetOnClose = true;
+        return builder.ConnectionString;
+    }
 
     protected override IReadOnlyList<string> Migrations { get; } =
     [
@@ -28,6 +39,8 @@ public sealed class PostgresStore(string connectionString) : SqlStore
         CREATE INDEX pending_device ON pending (device_id, gift);
         """,
     ];
+
+    protected override string SyncMarkSql => "UPDATE devices SET last_synced = @t WHERE device_id = ANY(@ids)";
 
     protected override string? RelaxedCommit => "SET LOCAL synchronous_commit = off";
 

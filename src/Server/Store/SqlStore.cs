@@ -24,6 +24,9 @@ public abstract class SqlStore : IGameStore
     /// disk: a mark lost to a crash only delays a friends count, and no reply reports one.</summary>
     protected virtual string? RelaxedCommit => null;
 
+    /// <summary>Sets last_synced to @t for the devices in the list @ids (the databases differ in how a list goes in).</summary>
+    protected virtual string SyncMarkSql => "UPDATE devices SET last_synced = @t WHERE device_id IN @ids";
+
     /// <summary>Held around every write: a database with one writer at a time queues its writers
     /// here rather than letting them wait on its lock.</summary>
     protected virtual ValueTask<IDisposable?> EnterWriteAsync(CancellationToken cancel) => ValueTask.FromResult<IDisposable?>(null);
@@ -141,7 +144,10 @@ public abstract class SqlStore : IGameStore
                     await using var connection = await OpenAsync(CancellationToken.None);
                     await using var transaction = await connection.BeginTransactionAsync();
                     if (RelaxedCommit is { } relaxed) await connection.ExecuteAsync(relaxed, transaction: transaction);
-                    await connection.ExecuteAsync("UPDATE devices SET last_synced = @UnixSeconds WHERE device_id = @DeviceId", batch, transaction);
+                    // One statement per second named (nearly always one): the list expands to parameters.
+                    foreach (var group in batch.GroupBy(m => m.UnixSeconds))
+                        await connection.ExecuteAsync(SyncMarkSql,
+                            new { t = group.Key, ids = group.Select(m => m.DeviceId).Distinct().ToArray() }, transaction);
                     await transaction.CommitAsync();
                 }
                 foreach (var mark in batch) mark.Done.TrySetResult();

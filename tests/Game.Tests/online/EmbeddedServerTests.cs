@@ -66,7 +66,7 @@ public class EmbeddedServerTests : IDisposable
             await embedded.Ready;
             Assert.False(embedded.Available);
             var lines = new List<string>();
-            while (embedded.TryTakeLogLine(out var line)) lines.Add(line);
+            while (embedded.TryTakeLogLine(out var line, out _)) lines.Add(line);
             Assert.Single(lines, l => l.Contains("playing offline", StringComparison.Ordinal));
         }
         finally

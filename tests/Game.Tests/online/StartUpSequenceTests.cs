@@ -85,7 +85,8 @@ public class StartUpSequenceTests : OnlineTest
         Assert.True(ServerFixture.RunUntil(host, () => Showing("Popup")), "no server popup");
         Assert.Equal("PLAY OFFLINE", Text("PopupButton1Text").Text);
         Assert.Equal("TRY AGAIN", Text("PopupButton2Text").Text);
-        Assert.Equal(Loc.L("Server Error"), Text("PopupText").Text);
+        Assert.Equal(Loc.L("Server Error"), Text("PopupText").Text.Replace("\n", "", StringComparison.Ordinal));
+        Assert.Equal("ERROR", Text("PopupHeadText").Text);
         int checks = server.Requests.Count(r => r.StartsWith(CheckPath, StringComparison.Ordinal));
 
         // Trying again while the server is still away: a new check, then the popup once more.
