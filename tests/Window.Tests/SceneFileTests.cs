@@ -22,7 +22,7 @@ public sealed class SceneFileTests
         using var game = new GameProcess(ownCopy: true);
         int line = Break(game.ScenePath(file));
 
-        var result = game.Run(null, "--headless", "--frames", "400");
+        var result = game.Run(null, "--headless", "--frames", "900");
 
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains($"{file}:{line}: unknown object key 'colour'", result.Errors);

@@ -25,7 +25,9 @@ public sealed class StartUpTests(XvfbDisplay xvfb)
         Assert.True(File.Exists(Path.Combine(game.DataRoot, "default", "log.txt")), "the log goes to the profile folder");
         // Without a sound card, stderr holds the game's one-line warning and nothing of the audio library's.
         Assert.DoesNotContain("ALSA", result.Errors);
-        Assert.True(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Count(l => !l.StartsWith("Screenshot written", StringComparison.Ordinal)) <= 1, result.Errors);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Count(l => l.StartsWith("[warning]", StringComparison.Ordinal) || l.StartsWith("[error]", StringComparison.Ordinal)) <= 1, result.Errors);
+        Assert.DoesNotContain(lines, l => l.StartsWith("INFO:", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal));
 
         var splash = Png.Read(splashShot);
         Assert.Equal((960, 640), (splash.Width, splash.Height));

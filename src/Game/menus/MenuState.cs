@@ -23,9 +23,6 @@ public sealed class MenuState
     // Menus.Controller
     public bool IsController;
 
-    // Menus.Shooting
-    public bool HoldAds;
-
     // Menus.VR
     public bool IsVR;
     public Transform? OVRCameraController, OVRCameraLeft, OVRCameraRight, VRCrosshairParent;

@@ -12,15 +12,9 @@ public partial class Menus
 {
     // Start-up sections, in the order the framework wakes them --------------------------------------
 
-    /// <summary>Rewarded videos: loads the first video once the ad SDK is ready.</summary>
-    public IEnumerator InitializeAdsCache() { yield break; }
-
 
     /// <summary>System keyboard: the desktop's needs no set-up.</summary>
     public void InitializeKeyboard() { }
-
-    /// <summary>Host project hooks: registers the host receiver.</summary>
-    public void InitializePublishing() { }
 
     // Mode switch ------------------------------------------------------------------------------------
 
@@ -38,17 +32,11 @@ public partial class Menus
     /// <summary>Custom on-screen keyboard keys.</summary>
     public void KeyboardWasPressed(string Name) { }
 
-    /// <summary>Cross-promotion screen.</summary>
-    public void MoreWasPressed(string Name) { }
-
 
     /// <summary>Live-room screens of the game service.</summary>
     public void GoogleGameServicesWasPressed(string Name) { }
 
     // Cross-promotion tiles --------------------------------------------------------------------------
-
-    /// <summary>The texture name of a "MORE" tile; "" keeps the tile's own texture.</summary>
-    public string ProcessMoreImage(GuiTexture Target) => "";
 
     /// <summary>Canvas UI: sets up the buttons of the more-apps list.</summary>
     public void ProcessMoreImages(GameObject MoreButtons) { }

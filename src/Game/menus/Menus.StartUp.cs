@@ -75,10 +75,11 @@ public partial class Menus
 
     /// <summary>In a scene without the game component nobody else runs the touch scan, so the
     /// framework runs it itself; with the game present, the game's per-frame handler calls it
-    /// first, before its own input.</summary>
+    /// first, before its own input. Then the ad SDK's events of the frame.</summary>
     protected override void Update()
     {
         if (!GameScript) CheckButtons();
+        HandleAdEvents();
     }
 
     /// <summary>The storefront of the build, read once from its text resource. A missing or

@@ -62,6 +62,13 @@ public partial class Menus
     /// <summary>The scan, once per frame, before any gameplay input is read.</summary>
     public void CheckButtons()
     {
+        // A full-window ad takes every press and the back key while it is up.
+        if (Kettlark.Platform.Ads.AdCard.Current)
+        {
+            Touches = [];
+            SelectedButton = "";
+            return;
+        }
         // While the keyboard is open it takes the keys, Escape among them (it cancels the entry).
         if (Keyboard is { Active: true }) Keyboard.ReadKeys();
         else if (Input.BackKeyDown)

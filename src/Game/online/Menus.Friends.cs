@@ -94,12 +94,6 @@ public partial class Menus
         if (FriendAdd) FriendAdd!.SetActive(true);
     }
 
-    /// <summary>Hands the saved friend code to the host receiver.</summary>
-    public void RetrieveFriendCode()
-    {
-        if (PurchaseReceiver) PurchaseReceiver!.SendMessage("ReturnFriendCode", Saver.Get("code"), requireReceiver: true);
-    }
-
     /// <summary>An e-mail with the player's code, in the system's mail program.</summary>
     void EmailFriendCode()
     {

@@ -143,6 +143,7 @@ public partial class Menus
         CheckFunction = TheCheckFunction;
         MaxLength = TheMaxLength;
         KeyboardRestrictTouch = true;
+        StartRoutine(AdHold(), nameof(AdHold));
         var keyboard = Keyboard = SystemKeyboard.Open(TheTargetText ? TheTargetText!.Text : "", TheMaxLength);
         string last = keyboard.Text;
         while (true)

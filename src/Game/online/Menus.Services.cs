@@ -18,11 +18,4 @@ public partial class Menus
 
     /// <summary>A live match with a friend through the platform's game service.</summary>
     public void GameCenterInviteFriend(int Mode) => Online.InviteFriend(Mode);
-
-    /// <summary>Opens the share page of a short message (the text travels escaped in the link).</summary>
-    public void ShareTwitter(string Link)
-    {
-        Device.OpenUrl("https://twitter.com/intent/tweet?text=" + Uri.EscapeDataString(Link));
-        SendMessage("ShareCompleted");
-    }
 }

@@ -29,10 +29,20 @@ public sealed class OnlineState
     // Menus.Services
     public IOnlineServices Online = new GameServerServices();
 
-    // Menus.StartUpServices
+    // Menus.Ads (the SDK's callbacks set the volatile flags from its own thread)
     public bool ShowTestSuite;
-    public bool AdSDKInitialized;
-    public bool TestSuiteVisible;
+    public volatile bool AdSDKInitialized;
+    public volatile bool TestSuiteVisible;
+    public string RewardedID = "", HouseID = "";
+    public Kettlark.Platform.Ads.RewardedAd? RewardedVideo;
+    public bool EarnedReward;
+    public volatile bool AdMobRewardedOnAdLoaded, AdMobRewardedOnAdFailedToLoad, AdMobRewardedOnAdOpening,
+        AdMobRewardedOnUserEarnedReward, AdMobRewardedOnAdClosed;
+    public bool HoldAds;
+    public volatile IReadOnlyList<Kettlark.Platform.Ads.AdapterStatus>? adapterStatuses;
+
+    // Menus.Links
+    public string AppleAffiliateToken = "1l3vkd8";
 
     // Menus.Tunes
     public Dictionary<string, float> Tunes = new();

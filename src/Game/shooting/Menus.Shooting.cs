@@ -3,11 +3,9 @@ using Kettlark.Engine;
 namespace SoccerKettlark;
 
 // What the shooting kit reads of the framework besides the touch snapshot, the gamepad and the VR
-// switches: the canvas root's rectangle, the system-screen hold and the peer send.
+// switches: the canvas root's rectangle and the peer send.
 public partial class Menus
 {
-    /// <summary>A system screen (an ad, a store page) was opened in the last 8 s.</summary>
-    public static bool HoldAds { get => MenuState.Current.HoldAds; set => MenuState.Current.HoldAds = value; }
 
     /// <summary>The rectangle of the canvas root (scene object "UI"); null without a canvas UI.</summary>
     public static CanvasRect? MainCanvasRect => NewUI ? NewUI!.GetComponent<CanvasRect>() : null;

@@ -23,6 +23,11 @@ public abstract class FoundationTest : IDisposable
     {
         Device.Configure(dataRoot, "test", developmentBuild, locale);
         Host();
+        // Ads do not fill unless a test asks for them: a video offer would change the game over.
+        Kettlark.Platform.Ads.AdsSdk.Reset();
+        Kettlark.Platform.Ads.AdsSdk.FailLoads = true;
+        Kettlark.Platform.Ads.AdsSdk.StartDelay = TimeSpan.Zero;
+        Loc.ShowWarnings = false;
         Log.ToStandardError = false;
         Log.ClearRecent();
     }

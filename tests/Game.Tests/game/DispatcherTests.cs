@@ -13,7 +13,7 @@ public class DispatcherTests : GameTest
         { "MainShop", "StorePanel" },
         { "MainProfile", "ProfileCard" },
         { "MainSettings", "SettingsCard" },
-        { "MainMore", "MoreCard" },
+        { "MainMore", "MORE0" },
         { "TickerPlayer", "ProfileCard" },
         { "TickerCurrencyImage", "StorePanel" },
     };

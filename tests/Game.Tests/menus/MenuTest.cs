@@ -50,6 +50,10 @@ public abstract class MenuTest : IDisposable
         Device.Configure(Path.Combine(root, "data"), "test", developmentBuild: false, locale);
         host?.Dispose();
         host = new HeadlessHost(960, 640, 326, ResourceRoot);
+        // Ads do not fill unless a test asks for them: a video offer would change the game over.
+        Kettlark.Platform.Ads.AdsSdk.Reset();
+        Kettlark.Platform.Ads.AdsSdk.FailLoads = true;
+        Kettlark.Platform.Ads.AdsSdk.StartDelay = TimeSpan.Zero;
         Log.ToStandardError = false;
         Log.ClearRecent();
         Device.UrlOpener = null;

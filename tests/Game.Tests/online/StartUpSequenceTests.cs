@@ -20,7 +20,7 @@ public class StartUpSequenceTests : OnlineTest
         host.RunFrames(900);
         Assert.True(Showing("DataConsent"));
         Assert.Equal(0, Scenes.ActiveIndex);
-        Assert.False(Logged("No ad SDK"));
+        Assert.False(Logged("Starting the ad SDK"));
         Assert.Equal([CheckPath, ConsentPath], server.Requests.Select(r => r.Split('?')[0]).Order(StringComparer.Ordinal));
         Assert.True(Shown("PrivacyTextAndroid"));
         Assert.False(Shown("PrivacyTextiOS"));
@@ -36,7 +36,7 @@ public class StartUpSequenceTests : OnlineTest
         int accepted = Time.FrameCount;
         host.Frame(); // the sign-in comes one frame after its routine starts
         var lines = Log.Recent.Select(l => l.Text).ToList();
-        Assert.True(lines.FindIndex(l => l.StartsWith("No ad SDK", StringComparison.Ordinal)) < lines.FindIndex(l => l.StartsWith("Not signed in to the game service", StringComparison.Ordinal)));
+        Assert.True(lines.FindIndex(l => l.StartsWith("Starting the ad SDK", StringComparison.Ordinal)) < lines.FindIndex(l => l.StartsWith("Not signed in to the game service", StringComparison.Ordinal)));
 
         // Synced already: no popup; the load comes 2 s after the check-in, not before.
         Assert.True(ServerFixture.RunUntil(host, () => Scenes.ActiveIndex == 1), "the main scene did not load");

@@ -41,6 +41,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>A temporary folder for the test's files, removed afterwards.</summary>
     public string Work { get; }
     public string DataRoot { get; }
+    /// <summary>The simulated ad network fills: the house ad shows at start and videos load.</summary>
+    public bool Ads { get; init; }
     /// <summary>The folder the game runs from.</summary>
     public string Folder { get; }
 
@@ -85,6 +87,9 @@ public sealed class GameProcess : IDisposable
         // Each game hosts its own game server on a free port, which asks for no consent answer.
         start.Environment["SOCCERKETTLARK_SERVER_PORT"] = FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
         start.Environment["SOCCERKETTLARK_SERVER_CONSENT"] = "no";
+        // No ad fills (the house ad would cover the screens a test looks at) unless the test asks.
+        if (Ads) start.Environment.Remove("SOCCERKETTLARK_AD_FILL");
+        else start.Environment["SOCCERKETTLARK_AD_FILL"] = "none";
         start.Environment.Remove("SOCCERKETTLARK_SERVER");
         if (display != null) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");

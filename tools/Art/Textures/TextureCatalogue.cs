@@ -24,5 +24,6 @@ public static class TextureCatalogue
         .. Screens.Textures(),
         .. Match.Textures(),
         .. VRMirror.Textures(),
+        .. Ads.Textures(),
     ];
 }
