@@ -50,14 +50,13 @@ public partial class Game
     [MenuElement("RankedUpBadge")] public GuiTexture? RankedUpBadge;
     [MenuElement("RankedUpName")] public GuiText? RankedUpName;
     [MenuElement("RankedUpRank")] public GuiText? RankedUpRank;
-    // The video offer (a rewarded video for more gold): the scene has no such screen yet (no
-    // rewarded video is built), so these are not bound and stay null.
-    public GameObject? VideoGoldMenu;
-    public GuiText? VideoGoldTitle;
-    public GuiText? VideoGoldGoldBefore;
-    public GuiText? VideoGoldGoldBeforeShadow;
-    public GuiText? VideoGoldGoldAfter;
-    public GuiText? VideoGoldGoldAfterShadow;
+    // The video offer: a rewarded video for more gold.
+    [MenuNode("VideoGold")] public GameObject? VideoGoldMenu;
+    [MenuElement("VideoGoldTitle")] public GuiText? VideoGoldTitle;
+    [MenuElement("VideoGoldGoldBefore")] public GuiText? VideoGoldGoldBefore;
+    [MenuElement("VideoGoldGoldBeforeShadow")] public GuiText? VideoGoldGoldBeforeShadow;
+    [MenuElement("VideoGoldGoldAfter")] public GuiText? VideoGoldGoldAfter;
+    [MenuElement("VideoGoldGoldAfterShadow")] public GuiText? VideoGoldGoldAfterShadow;
 
     /// <summary>An online match's side of the game over: its rematch offer and its win report.</summary>
     partial void OnlineGameOver(bool Won);

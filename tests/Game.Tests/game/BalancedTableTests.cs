@@ -34,6 +34,7 @@ public class BalancedTableTests : GameTest
         ExpectError("Couldn't find texture with name: CountryBar");
         // The small scene holds only the country screen: the other screens' fields find nothing.
         ExpectError("the menu tree has no");
+        ExpectError("Missing Android storefront designation file");
         Load(LeveledTable);
         Host.Frame();
         Assert.Equal(0, TheGame.EquipmentStatsCalculate(Game.BallKind, 0, 0, 0));

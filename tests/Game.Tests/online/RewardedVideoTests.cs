@@ -45,9 +45,12 @@ public class RewardedVideoTests : MenuTest
     [InlineData(4, null, null, null, null, null, null)]
     public void TheConsentAnswerReachesTheNetworksAndEveryRequest(int consent, string? npa, bool? gdpr, string? consentString, bool? userConsent, bool? restrict, ConsentStatus? status)
     {
-        Saver.Set("DataConsent", consent);
+        using (StartMainScene())
+        {
+            Saver.Set("DataConsent", consent);
+            Saver.Save();
+        }
         using var host = StartWithAds();
-        Saver.Set("DataConsent", consent);
         Assert.True(Until(host, VideoLoaded), "no video loaded");
 
         Assert.Equal((gdpr, consentString, userConsent, restrict, status),
@@ -60,8 +63,8 @@ public class RewardedVideoTests : MenuTest
     public void OffersArePacedByTheSavedOfferTime()
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
-        Remotes.LocalNow = () => now;
         using var host = StartWithAds();
+        Remotes.LocalNow = () => now;
         Assert.True(Until(host, VideoLoaded), "no video loaded");
 
         // (seconds on from the start, what happens first, whether an offer is made)
