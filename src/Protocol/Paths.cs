@@ -12,6 +12,13 @@ public static class Paths
     public const string CheckUnlocks = "checkUnlocks.php";
     public const string FirstScript = "firstScript.php";
     public const string CrewAdvance = "CrewAdvance.php";
+    public const string GameRetrieve = "GameRetrieve.php";
+    public const string GameReport = "GameReport.php";
+    public const string GetWins = "GetWins.php";
+    public const string AddWins = "AddWins.php";
+    public const string FeaturedPlayer = "FeaturedPlayer.php";
+    /// <summary>The name pool lies directly under the base address, not in the game folder.</summary>
+    public const string NamePool = "GRNs.php";
 
     /// <summary>The consent query's path below the consent address.</summary>
     public const string ConsentPath = "/getconfig/pubvendors";

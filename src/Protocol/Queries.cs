@@ -14,4 +14,27 @@ public static class Queries
     public static string FirstScript(string deviceId) => Paths.InGameFolder(Paths.FirstScript) + "?" + Escaping.Query(deviceId);
 
     public static string CrewAdvance => Paths.InGameFolder(Paths.CrewAdvance);
+
+    public static string GameRetrieve => Paths.InGameFolder(Paths.GameRetrieve);
+
+    public static string GameReport => Paths.InGameFolder(Paths.GameReport);
+
+    public static string GetWins(string deviceId, Integrity integrity)
+    {
+        ArgumentNullException.ThrowIfNull(integrity);
+        return Paths.InGameFolder(Paths.GetWins) + "?UserID=" + Escaping.Query(deviceId) + "&scra=" + integrity.GetWinsSignature(deviceId);
+    }
+
+    public static string AddWins(string deviceId, string secret, int group, Integrity integrity)
+    {
+        ArgumentNullException.ThrowIfNull(integrity);
+        return Paths.InGameFolder(Paths.AddWins) + "?UserID=" + Escaping.Query(deviceId)
+            + "&scra=" + integrity.AddWinsSignature(deviceId, group, secret)
+            + "&Secret=" + Escaping.Query(secret)
+            + "&Group=" + group.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public static string FeaturedPlayer => Paths.InGameFolder(Paths.FeaturedPlayer);
+
+    public static string NamePool(int count) => Paths.NamePool + "?num=" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -15,6 +15,10 @@ static class Endpoints
         IdentifyScript.Map(system);
         UnlockScripts.Map(game);
         CrewAdvanceScript.Map(game);
+        MatchRecordScripts.Map(game);
+        StandingsScripts.Map(game);
+        FeaturedPlayerScript.Map(game);
+        NamePoolScript.Map(system);
         ConsentPages.Map(app);
     }
 }

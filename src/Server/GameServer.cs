@@ -70,6 +70,7 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(options.Integrity);
         builder.Services.AddSingleton<RoomRegistry>();
         builder.Services.AddSignalR(hub =>
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kettlark.Protocol;
 
 namespace Kettlark.Server;
 
@@ -21,6 +22,8 @@ public sealed record ServerOptions
     /// <summary>Write request lines to the console (paths only, never queries).</summary>
     public bool RequestLog { get; init; }
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+    /// <summary>The signature salts and check-code numbers the game shares; never logged.</summary>
+    public Integrity Integrity { get; init; } = Integrity.Default;
 
     public const string Usage = """
         Usage: dotnet run --project src/Server -- [options]

@@ -85,7 +85,7 @@ public partial class Game
                 break;
             case "MainStar":
                 SetActive(MainMenuBall, false);
-                StartRoutine(ShowFeature(), nameof(ShowFeature));
+                StartRoutine(Menus.Online.ShowFeaturedPlayer(), nameof(ShowFeature));
                 break;
             case "MainSettings":
                 ShowSettings();
@@ -100,7 +100,7 @@ public partial class Game
             case "PlayOnline":
                 IsSeason = false;
                 IsOnline = true;
-                ShowOnline();
+                Menus.Online.ShowLobby();
                 break;
             case "PlaySingle":
                 IsSeason = true;
@@ -119,6 +119,8 @@ public partial class Game
         switch (name)
         {
             case "OnlinePlay":
+                StopRoutine(nameof(FakeFindMatch));
+                StartRoutine(nameof(FakeFindMatch));
                 StartRoutine(Menus.FindMatch(1));
                 break;
             case "OnlineInvite":
@@ -215,6 +217,7 @@ public partial class Game
             SetActive(MainMenuBall, true);
             Menu?.Hid("Feature");
             SetActive(MainMenu, true);
+            SetActive(TickerMenu, true);
         }
     }
 

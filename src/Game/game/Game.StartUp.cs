@@ -213,7 +213,7 @@ public partial class Game
             StartRoutine(nameof(MenuTutorial));
         }
         else if (IsSeason) ShowSeason();
-        else if (IsOnline) ShowOnline();
+        else if (IsOnline) Menus.Online.ShowLobby();
 
         if (Menus.LastMode != 0 && ShouldAskForRating())
         {

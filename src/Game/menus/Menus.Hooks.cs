@@ -18,9 +18,6 @@ public partial class Menus
     /// <summary>Friends: binds the friend-code screen.</summary>
     public void InitializeFriends() { }
 
-    /// <summary>Rematches: binds the rematch display of the game-over screen.</summary>
-    public void InitializeRematch() { }
-
     /// <summary>System keyboard: the desktop's needs no set-up.</summary>
     public void InitializeKeyboard() { }
 
@@ -34,9 +31,6 @@ public partial class Menus
 
     /// <summary>Live rooms: leaves the room of the last match.</summary>
     public void GameCenterDisconnect() { }
-
-    /// <summary>Rematches: resets the rematch display.</summary>
-    public void RematchReset() { }
 
     // Press routing ----------------------------------------------------------------------------------
 
@@ -54,9 +48,6 @@ public partial class Menus
 
     /// <summary>Friends screen.</summary>
     public void FriendsWasPressed(string Name) { }
-
-    /// <summary>Rematch offer on the game-over screen.</summary>
-    public void RematchWasPressed(string Name) { }
 
     /// <summary>Live-room screens of the game service.</summary>
     public void GoogleGameServicesWasPressed(string Name) { }

@@ -76,7 +76,7 @@ public partial class Menus
     }
 
     /// <summary>The online halves of the screens (see <see cref="IOnlineServices"/>).</summary>
-    public static IOnlineServices Online = new OfflineServices();
+    public static IOnlineServices Online = new GameServerServices();
 
     /// <summary>The boards come from the game server.</summary>
     public void ShowLeaderboards()
@@ -88,6 +88,9 @@ public partial class Menus
         }
         Online.ShowLeaderboards();
     }
+
+    /// <summary>Whether live matches can be played: they need the platform's game service.</summary>
+    public bool RealtimeMultiplayer() => false;
 
     /// <summary>Matchmaking asks the game server for a recorded opponent.</summary>
     public static IEnumerator FindMatch(int Mode) => Online.FindMatch(Mode);

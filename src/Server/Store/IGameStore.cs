@@ -1,3 +1,5 @@
+using Kettlark.Protocol;
+
 namespace Kettlark.Server.Store;
 
 /// <summary>Everything the server keeps: the server itself holds no state between requests, so
@@ -27,4 +29,29 @@ public interface IGameStore : IDisposable
 
     /// <summary>Adds one to the friends count of the device holding the code.</summary>
     Task<bool> AddFriendEntryAsync(string friendCode, CancellationToken cancel = default);
+
+    /// <summary>Notes what matchmaking tells of a player (level, wins, losses); the player's
+    /// database id, the same for every request of the device.</summary>
+    Task<long> SeenInMatchmakingAsync(string deviceId, int level, int wins, int losses, long unixSeconds, CancellationToken cancel = default);
+
+    /// <summary>Keeps a reported match as a record of its player (whose name and level it updates).</summary>
+    Task AddRecordAsync(string deviceId, int level, OpponentRecord record, long unixSeconds, CancellationToken cancel = default);
+
+    /// <summary>Up to <paramref name="count"/> records in the mode, drawn from a random place:
+    /// of players other than <paramref name="exceptPlayer"/>, or only of <paramref name="owner"/>
+    /// when it is given. Each record's database id is its owner's.</summary>
+    Task<IReadOnlyList<OpponentRecord>> PickRecordsAsync(int mode, long exceptPlayer, long? owner, int count, CancellationToken cancel = default);
+
+    /// <summary>The player who reported a match since the time with the highest level, then the
+    /// most wins; null when nobody did.</summary>
+    Task<PlayerSummary?> FeaturedPlayerAsync(long sinceUnixSeconds, CancellationToken cancel = default);
+
+    /// <summary>Up to <paramref name="count"/> reported names (escaped as reported), in random order.</summary>
+    Task<IReadOnlyList<string>> PlayerNamesAsync(int count, CancellationToken cancel = default);
+
+    /// <summary>Counts a win for a country in the week that starts on the given day (days since 1970-01-01).</summary>
+    Task AddCountryWinAsync(long week, int country, CancellationToken cancel = default);
+
+    /// <summary>A week's best countries, most wins first (ties by country index).</summary>
+    Task<IReadOnlyList<CountryTally>> CountryWinsAsync(long week, int limit, CancellationToken cancel = default);
 }

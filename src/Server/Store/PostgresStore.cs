@@ -27,6 +27,33 @@ public sealed class PostgresStore(string connectionString) : SqlStore
             gift INTEGER NOT NULL);
         CREATE INDEX pending_device ON pending (device_id, gift);
         """,
+        """
+        CREATE TABLE players (
+            id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            device_id TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL DEFAULT '',
+            level INTEGER NOT NULL DEFAULT 0,
+            wins INTEGER NOT NULL DEFAULT 0,
+            losses INTEGER NOT NULL DEFAULT 0,
+            last_seen BIGINT NOT NULL DEFAULT 0);
+        CREATE INDEX players_seen ON players (last_seen);
+        CREATE TABLE records (
+            id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            player_id BIGINT NOT NULL,
+            mode INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            seed INTEGER NOT NULL,
+            prefix TEXT NOT NULL,
+            actions TEXT NOT NULL,
+            created BIGINT NOT NULL);
+        CREATE INDEX records_mode ON records (mode, id);
+        CREATE INDEX records_player ON records (player_id, mode, id);
+        CREATE TABLE country_wins (
+            week BIGINT NOT NULL,
+            country INTEGER NOT NULL,
+            tally INTEGER NOT NULL,
+            PRIMARY KEY (week, country));
+        """,
     ];
 
     protected override string? RelaxedCommit => "SET LOCAL synchronous_commit = off";

@@ -7,7 +7,7 @@ namespace Kettlark.Server.Store;
 /// <summary>The store over SQL: one text for both databases where they agree (upserts with
 /// ON CONFLICT, deletes with RETURNING), values only as parameters. The two databases differ in
 /// how connections open and in the schema's column types.</summary>
-public abstract class SqlStore : IGameStore
+public abstract partial class SqlStore : IGameStore
 {
     const string FriendCodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
     const string SecretAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";

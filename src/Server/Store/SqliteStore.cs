@@ -40,6 +40,33 @@ public sealed class SqliteStore(string path) : SqlStore
             gift INTEGER NOT NULL);
         CREATE INDEX pending_device ON pending (device_id, gift);
         """,
+        """
+        CREATE TABLE players (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            device_id TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL DEFAULT '',
+            level INTEGER NOT NULL DEFAULT 0,
+            wins INTEGER NOT NULL DEFAULT 0,
+            losses INTEGER NOT NULL DEFAULT 0,
+            last_seen BIGINT NOT NULL DEFAULT 0);
+        CREATE INDEX players_seen ON players (last_seen);
+        CREATE TABLE records (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id BIGINT NOT NULL,
+            mode INTEGER NOT NULL,
+            name TEXT NOT NULL,
+            seed INTEGER NOT NULL,
+            prefix TEXT NOT NULL,
+            actions TEXT NOT NULL,
+            created BIGINT NOT NULL);
+        CREATE INDEX records_mode ON records (mode, id);
+        CREATE INDEX records_player ON records (player_id, mode, id);
+        CREATE TABLE country_wins (
+            week BIGINT NOT NULL,
+            country INTEGER NOT NULL,
+            tally INTEGER NOT NULL,
+            PRIMARY KEY (week, country));
+        """,
     ];
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)

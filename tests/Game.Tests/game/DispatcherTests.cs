@@ -118,7 +118,8 @@ public class DispatcherTests : GameTest
     {
         using var host = StartMainScene();
         Press(button);
-        Assert.True(Shown("Popup"));
+        // Matchmaking shows its search for a while however fast the answer comes.
+        Assert.True(host.RunUntil(() => Shown("Popup"), 400));
         Assert.Equal(Loc.L(head).ToUpperInvariant(), Framework.PopupHeadText!.Text);
         Assert.Equal(Loc.L("TryLater").ToUpperInvariant(), Framework.PopupText!.Text.Replace("\n", ""));
     }
