@@ -90,11 +90,16 @@ public sealed class World
 
     /// <summary>One frame: input snapshot, start calls, fixed steps, per-frame handlers, routines,
     /// late handlers. Drawing is the host's, after this returns.</summary>
+    /// <summary>Raised at the start of every frame, after its input is read and before any
+    /// script runs: where work finished on other threads is handed to the main thread.</summary>
+    public event Action? FrameStarting;
+
     public void Frame(float unscaledDelta, RawInput? input = null)
     {
         MakeCurrent();
         Time.Advance(unscaledDelta);
         Input.BeginFrame(input ?? RawInput.None, Time.UnscaledClock);
+        FrameStarting?.Invoke();
 
         RunStarts();
 

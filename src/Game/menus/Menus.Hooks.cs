@@ -27,10 +27,7 @@ public partial class Menus
     // Mode switch ------------------------------------------------------------------------------------
 
     /// <summary>Live rooms: empties the list of participants of the live hand-shake.</summary>
-    void ClearOnlinePlayers() { }
-
-    /// <summary>Live rooms: leaves the room of the last match.</summary>
-    public void GameCenterDisconnect() { }
+    static void ClearOnlinePlayers() => OnlinePlayers.Clear();
 
     // Press routing ----------------------------------------------------------------------------------
 
@@ -48,9 +45,6 @@ public partial class Menus
 
     /// <summary>Friends screen.</summary>
     public void FriendsWasPressed(string Name) { }
-
-    /// <summary>Live-room screens of the game service.</summary>
-    public void GoogleGameServicesWasPressed(string Name) { }
 
     // Cross-promotion tiles --------------------------------------------------------------------------
 

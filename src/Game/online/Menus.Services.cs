@@ -89,14 +89,8 @@ public partial class Menus
         Online.ShowLeaderboards();
     }
 
-    /// <summary>Whether live matches can be played: they need the platform's game service.</summary>
-    public bool RealtimeMultiplayer() => false;
-
     /// <summary>Matchmaking asks the game server for a recorded opponent.</summary>
     public static IEnumerator FindMatch(int Mode) => Online.FindMatch(Mode);
-
-    /// <summary>A live match with a friend through the platform's game service.</summary>
-    public void GameCenterInviteFriend(int Mode) => Online.InviteFriend(Mode);
 
     /// <summary>Opens the share page of a short message (the text travels escaped in the link).</summary>
     public void ShareTwitter(string Link)

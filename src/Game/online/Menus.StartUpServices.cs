@@ -4,7 +4,7 @@ using Kettlark.Engine;
 namespace SoccerKettlark;
 
 // The services the first scene's start-up waits for that this desktop build does not have yet:
-// the ad SDK and the platform game service. Their waits end at once and say so in the log.
+// the ad SDK. Its wait ends at once and says so in the log.
 public partial class Menus
 {
     /// <summary>Show the ad SDK's test suite in development builds.</summary>
@@ -21,12 +21,5 @@ public partial class Menus
         Log.Info("No ad SDK on this build: rewarded videos stay off and start-up does not wait for ads");
         AdSDKInitialized = true;
         yield break;
-    }
-
-    /// <summary>Game-service sign-in: there is no game service on this build; the wait ends at once.</summary>
-    public static IEnumerator InitializeGameCenter(int WaitTime)
-    {
-        Log.Info("No game service on this build: no sign-in to wait for");
-        yield return null;
     }
 }
