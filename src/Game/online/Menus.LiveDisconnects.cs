@@ -41,7 +41,15 @@ public partial class Menus
     void OpponentLeft()
     {
         SendMessage("LoadGame", 0, requireReceiver: true);
-        OpponentDisconnectedPopup();
+        StartRoutine(PopupInMainMenu(Loc.L("OpponentDisconnected"), Loc.L("SoreLoser")), nameof(PopupInMainMenu));
+    }
+
+    /// <summary>The mode switch puts the menus back to their start, popups included: a popup that
+    /// tells why the match ended waits for the main menu to stand.</summary>
+    public IEnumerator PopupInMainMenu(string head, string body)
+    {
+        while (LoadingGame) yield return null;
+        Popup(head, body);
     }
 
     void OpponentDisconnectedPopup() => Popup(Loc.L("OpponentDisconnected"), Loc.L("SoreLoser"));
@@ -71,19 +79,21 @@ public partial class Menus
     {
         if (!FoundOpponent) return;
         DebugLine("Game paused, causing you to disconnect");
+        string body;
         if (!GameEnded)
         {
             Saver.Set("totalLosses", Saver.GetInt("totalLosses") + 1);
-            Popup(Loc.L("Disconnected"), Loc.L("YouDisconnected"));
+            body = Loc.L("YouDisconnected");
             SendMessage("YouDisconnected");
         }
         else
         {
             if (!MultiplayerAllowRematch) return;
-            Popup(Loc.L("Disconnected"), Settings.Language != "English" ? Loc.L("YouDisconnected") : "The connection to your opponent has been interrupted");
+            body = Settings.Language != "English" ? Loc.L("YouDisconnected") : "The connection to your opponent has been interrupted";
         }
         if (!IsSim) GameCenterDisconnect();
         if (GameScript) GameScript!.StopAllRoutines();
         StartRoutine(LoadGame(0), nameof(LoadGame));
+        StartRoutine(PopupInMainMenu(Loc.L("Disconnected"), body), nameof(PopupInMainMenu));
     }
 }

@@ -185,9 +185,7 @@ public partial class Menus
         LiveSyncExpected = false;
         IsSim = false;
         MatchActionOpp = "";
-        NextMode = Math.Max(Math.Clamp(NextMode, MinimumModeForMultiplayerSync, 999), Math.Clamp(peerMode, MinimumModeForMultiplayerSync, 999));
-        if (Math.Abs(RandomSeed) < Math.Abs(peerSeed)) RandomSeed = -peerSeed;
-        else if (RandomSeed == peerSeed && string.CompareOrdinal(Rooms?.SelfParticipantId ?? "", MessageSender) < 0) RandomSeed = -RandomSeed;
+        (NextMode, RandomSeed) = SettleLive(NextMode, RandomSeed, peerMode, peerSeed, MinimumModeForMultiplayerSync, Rooms?.SelfParticipantId ?? "", MessageSender);
         StopRoutine(nameof(RetainRandomSeed));
         StartRoutine(nameof(RetainRandomSeed));
         if (GameMode == 0)
@@ -199,6 +197,17 @@ public partial class Menus
         SendMessage("BeginGame", NextMode, requireReceiver: true);
         FoundOpponent = true;
         return true;
+    }
+
+    /// <summary>Both play the larger mode (each at least the minimum); the side whose seed is
+    /// smaller in magnitude takes the other's with the sign turned; equal seeds: the side with the
+    /// ordinally smaller participant id turns its own.</summary>
+    public static (int Mode, int Seed) SettleLive(int ownMode, int ownSeed, int peerMode, int peerSeed, int minimumMode, string self, string peer)
+    {
+        int mode = Math.Max(Math.Clamp(ownMode, minimumMode, 999), Math.Clamp(peerMode, minimumMode, 999));
+        if (Math.Abs((long)ownSeed) < Math.Abs((long)peerSeed)) return (mode, -peerSeed);
+        if (ownSeed == peerSeed && string.CompareOrdinal(self, peer) < 0) return (mode, -ownSeed);
+        return (mode, ownSeed);
     }
 
     /// <summary>Leaves the room (the Google Play storefront, signed in).</summary>

@@ -122,6 +122,8 @@ public class LiveMatchTests : MatchTest
         await peer.DisposeAsync();
         Assert.True(ServerFixture.RunUntil(Pitch, () => Menus.GameMode == 0 && Shown("Popup"), 20000), "the dropped peer went unnoticed");
         Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(15));
+        ServerFixture.RunUntil(Pitch, () => false, 60);
+        Assert.True(Shown("Popup"));
         Assert.Equal(Loc.L("OpponentDisconnected").ToUpperInvariant(), Text("PopupHeadText").Text);
     }
 }
