@@ -22,6 +22,9 @@ public static class RoomCalls
     public const string PeersDisconnected = "PeersDisconnected";
     public const string Message = "Message";
 
+    /// <summary>Characters of an invitation's room code.</summary>
+    public const int CodeLength = 6;
+
     /// <summary>The largest peer message the hub relays, in bytes.</summary>
     public const int MaxMessageBytes = 4096;
     /// <summary>How often a client pings, and how long the hub waits for a sign of life before it

@@ -85,6 +85,7 @@ public partial class Menus
         GameServicesTargetMode = Mode;
         GameServicesMultiplayerListener ??= new RTMListener();
         GameServicesMultiplayerListener.MenusInstance = this;
+        if (!GetComponent<RoomServiceScreen>()) GameObject.AddComponent<RoomServiceScreen>();
         Sho("GoogleGameServices");
     }
 

@@ -134,7 +134,8 @@ public sealed class RoomService : IAsyncDisposable
         bool waiting = Screen is RoomScreen.WaitingRoom or RoomScreen.Invitation;
         Screen = RoomScreen.None;
         if (waiting) LeaveRoom();
-        else if (!inRoom) listener?.OnRoomConnected(false);
+        // No room came of it: as a room that could not be made.
+        if (!inRoom) listener?.OnRoomConnected(false);
     }
 
     public void LeaveRoom()

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Kettlark.Protocol;
 
 namespace Kettlark.Server.Rooms;
 
@@ -9,7 +10,7 @@ public sealed class RoomRegistry
 {
     /// <summary>Letters and digits that cannot be mistaken for each other when read out.</summary>
     const string CodeAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
-    public const int CodeLength = 6;
+    public const int CodeLength = RoomCalls.CodeLength;
     public const int PlayersPerRoom = 2;
     /// <summary>Open invitations the list shows at most, newest first.</summary>
     public const int ListedInvitations = 20;
