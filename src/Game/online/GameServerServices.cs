@@ -22,7 +22,5 @@ public sealed class GameServerServices : IOnlineServices
 
     public void ShowLeaderboards() => notYet.ShowLeaderboards();
 
-    public void InviteFriend(int mode) => notYet.InviteFriend(mode);
-
     public IEnumerator ClaimPrize() => notYet.ClaimPrize();
 }

@@ -111,7 +111,6 @@ public class DispatcherTests : GameTest
     [InlineData("PlayOnline", "Error")]
     [InlineData("MainStar", "Error")]
     [InlineData("ProfileLeaderboards", "Error")]
-    [InlineData("OnlineInvite", "Error")]
     [InlineData("OnlinePlay", "MatchmakingFailed")]
     [InlineData("PlayoffsPlay", "MatchmakingFailed")]
     public void WhatNeedsTheGameServerSaysToTryLater(string button, string head)

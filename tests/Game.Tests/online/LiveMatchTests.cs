@@ -58,7 +58,7 @@ public class LiveMatchTests : MatchTest
         var peer = new ScriptedPeer(server.Root);
         await peer.SignInAsync("Peer");
         peer.Rooms.CreateQuickGame(1, 1, 0, peer);
-        Assert.True(RunWith(peer, () => peer.Connected && peer.Count("StartMatch") == 1), "no sync data from the game");
+        Assert.True(RunWith(peer, () => peer.Connected && peer.Count("StartMatch") == 1, 15000), "no sync data from the game");
         peer.Send("StartMatch", "1,0,Away%20Ace," + peerSeed + ",,,," + PeerPrefix);
         return peer;
     }

@@ -57,6 +57,26 @@ public class LiveRoomRulesTests : MatchTest
     }
 
     [Fact]
+    public void The_live_match_menu_needs_a_sign_in()
+    {
+        Pitch = StartMainScene(960, 640);
+        Framework.GameCenterInviteFriend(3);
+        Assert.False(Shown("GoogleGameServices") || Framework.RealtimeMultiplayer());
+        Assert.Equal(3, Menus.NextMode);
+        Menus.GameServicesAuthenticated = true;
+        Framework.GameCenterInviteFriend(1);
+        Assert.True(Shown("GoogleGameServices"));
+        Press("GoogleGameServicesArrow");
+        Assert.False(Shown("GoogleGameServices"));
+    }
+
+    static void Press(string name)
+    {
+        Menus.SelectedButton = name;
+        Framework.SendMessage("ButtonWasPressed", name);
+    }
+
+    [Fact]
     public void A_second_room_connection_within_four_seconds_starts_no_second_hand_shake()
     {
         Pitch = StartMainScene(960, 640);
