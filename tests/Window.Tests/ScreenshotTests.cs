@@ -38,9 +38,10 @@ public sealed class ScreenshotTests(XvfbDisplay xvfb)
         using var game = new GameProcess();
         game.LaunchOnce(xvfb.Require()); // a first launch plays the tutorial match
         string script = game.FileIn("hold.txt"), shot = game.FileIn("held.png");
-        File.WriteAllText(script, "245 down 268 528\n270 up 268 528\n"); // SHOP, held over the screenshot's frame
+        // SHOP, held over the screenshot's frame, once the menu's fade-in is over.
+        File.WriteAllText(script, "300 down 268 528\n325 up 268 528\n");
 
-        var result = game.Run(xvfb.Require(), "--frames", "260", "--input", script, "--screenshot", shot + "@255");
+        var result = game.Run(xvfb.Require(), "--frames", "315", "--input", script, "--screenshot", shot + "@310");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         static bool White((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 220 && p.B > 220;

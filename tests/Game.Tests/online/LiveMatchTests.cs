@@ -112,10 +112,13 @@ public class LiveMatchTests : MatchTest
         Assert.True(RunWith(peer, () => peer.Count("RematchRequestedByOpponent") == 1));
         peer.Send("RematchRequestedByOpponent", "");
         Assert.True(RunWith(peer, () => peer.Count("StartMatch") == 2), "no second hand-shake");
-        peer.Send("StartMatch", "1,0,Away%20Ace,-800,,,," + PeerPrefix);
+        // Its seed turned round: the roles are settled as they are.
+        int seed = int.Parse(peer.Heard.Where(h => h.Method == "StartMatch").Last().Data.Split(',')[3], System.Globalization.CultureInfo.InvariantCulture);
+        peer.Send("StartMatch", "1,0,Away%20Ace," + -seed + ",,,," + PeerPrefix);
         Assert.True(RunWith(peer, () => Menus.GameMode == 1 && !Menus.GameEnded && !Menus.LoadingGame && TheGame.CurrentRound == 1, 900), "no rematch");
         Assert.True(Menus.IsRematch);
-        Assert.Equal(800, Menus.RandomSeed);
+        Assert.Equal(seed, Menus.RandomSeed);
+        Assert.Equal(seed >= 0, TheGame.IsGoalie);
 
         // The peer's connection drops mid-match.
         var clock = Stopwatch.StartNew();
