@@ -1,5 +1,6 @@
 using System.Net;
 using Kettlark.Protocol;
+using Kettlark.Server.Rooms;
 using Kettlark.Server.Scripts;
 using Kettlark.Server.Store;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -72,10 +73,20 @@ public sealed class GameServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(options.Integrity);
+        builder.Services.AddSingleton<RoomRegistry>();
+        builder.Services.AddSignalR(hub =>
+        {
+            hub.KeepAliveInterval = RoomCalls.KeepAlive;
+            hub.ClientTimeoutInterval = RoomCalls.ClientTimeout;
+            hub.MaximumReceiveMessageSize = 2 * RoomCalls.MaxMessageBytes + 1024;
+            hub.EnableDetailedErrors = false;
+        });
 
         var app = builder.Build();
         if (options.RequestLog) app.Use(RequestLine);
+        app.UseWebSockets();
         Endpoints.Map(app);
+        app.MapHub<RoomHub>(RoomCalls.HubPath);
         return app;
     }
 

@@ -38,7 +38,7 @@ public sealed class ScreenshotTests(XvfbDisplay xvfb)
         using var game = new GameProcess();
         game.LaunchOnce(xvfb.Require()); // a first launch plays the tutorial match
         string script = game.FileIn("hold.txt"), shot = game.FileIn("held.png");
-        // SHOP, held over the screenshot's frame (the menu stands once start-up has the server's clock).
+        // SHOP, held over the screenshot's frame, once the menu's fade-in is over.
         File.WriteAllText(script, "300 down 268 528\n325 up 268 528\n");
 
         var result = game.Run(xvfb.Require(), "--frames", "315", "--input", script, "--screenshot", shot + "@310");

@@ -140,8 +140,13 @@ public sealed class World
         catch (Exception e) { Log.Exception(e, $"{what} of {c}"); }
     }
 
+    /// <summary>Raised at the start of every frame, after its input is read and before any
+    /// script runs: where work finished on other threads is handed to the main thread.</summary>
+    public event Action? FrameStarting;
+
     /// <summary>One frame: input snapshot, start calls, fixed steps, per-frame handlers, routines,
     /// late handlers. Drawing is the host's, after this returns.</summary>
+
     public void Frame(float unscaledDelta, RawInput? input = null)
     {
         MakeCurrent();
@@ -158,6 +163,7 @@ public sealed class World
     {
         Time.Advance(unscaledDelta);
         Input.BeginFrame(input ?? RawInput.None, Time.UnscaledClock);
+        FrameStarting?.Invoke();
 
         RunStarts();
 

@@ -62,7 +62,8 @@ public sealed partial class Splash : Component
         // The achievements' rows are set up by the framework when it wakes in the main scene.
         Loc.LoadResource();
 
-        yield return StartRoutine(Menus.InitializeGameCenter(GameCenterWaitTime), nameof(Menus.InitializeGameCenter));
+        // Start-up does not wait for the sign-in; it runs on the kept link, so that a retry outlives this scene.
+        remote.StartRoutine(Menus.InitializeGameCenter(GameCenterWaitTime), nameof(Menus.InitializeGameCenter));
         yield return StartRoutine(InitializeServerCheck(), nameof(InitializeServerCheck));
         yield return StartRoutine(WaitForAds(), nameof(WaitForAds));
         StartRoutine(LoadMenu(), nameof(LoadMenu));

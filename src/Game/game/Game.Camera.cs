@@ -68,14 +68,16 @@ public partial class Game
 
     /// <summary>After a local kick the camera turns after the ball, glides towards the goal and
     /// narrows its view, until the next turn change stops it. The glide starts with the ball's
-    /// flight, in the frame after the kick: started inside the kick, its first step would close in
-    /// on a ball still standing on the spot, which then fills the bottom of the screen for a frame
-    /// (the more so after a long frame).</summary>
+    /// flight, once the ball has left the spot (the frame after the kick, or a later one when that
+    /// frame had no physics step): a glide towards a ball still on the spot would close in on it,
+    /// and it would fill the bottom of the screen for a frame (the more so after a long frame).</summary>
     public IEnumerator CameraTrack()
     {
         float moveSpeed = 6.5f;
         var camera = MatchCamera;
-        yield return null;
+        var spot = BallPosition;
+        do yield return null;
+        while (BallPosition == spot);
         while (true)
         {
             float dt = Time.DeltaTime;

@@ -19,10 +19,7 @@ public partial class Menus
     // Mode switch ------------------------------------------------------------------------------------
 
     /// <summary>Live rooms: empties the list of participants of the live hand-shake.</summary>
-    void ClearOnlinePlayers() { }
-
-    /// <summary>Live rooms: leaves the room of the last match.</summary>
-    public void GameCenterDisconnect() { }
+    static void ClearOnlinePlayers() => OnlinePlayers.Clear();
 
     // Press routing ----------------------------------------------------------------------------------
 
@@ -32,9 +29,6 @@ public partial class Menus
     /// <summary>Custom on-screen keyboard keys.</summary>
     public void KeyboardWasPressed(string Name) { }
 
-
-    /// <summary>Live-room screens of the game service.</summary>
-    public void GoogleGameServicesWasPressed(string Name) { }
 
     // Cross-promotion tiles --------------------------------------------------------------------------
 

@@ -29,8 +29,6 @@ public sealed class GameServerServices : IOnlineServices
         menus.LeaderboardsSetup();
     }
 
-    public void InviteFriend(int mode) => notYet.InviteFriend(mode);
-
     /// <summary>Asks the server to grant the claim: its "1" grants, anything else refuses.</summary>
     public IEnumerator ClaimPrize()
     {

@@ -20,8 +20,6 @@ public interface IOnlineServices
     /// <summary>Matchmaking against a recorded opponent of that mode.</summary>
     IEnumerator FindMatch(int mode);
 
-    /// <summary>A live match with a friend through the platform's invitation.</summary>
-    void InviteFriend(int mode);
 
     /// <summary>A daily prize after the first: the server's grant ends in
     /// <see cref="Menus.DataLoaded"/>, a refusal or failure in <see cref="Menus.RequestFailed"/>.</summary>

@@ -111,9 +111,10 @@ public partial class Menus
     {
         if (NewMultiplayerSystem)
         {
-            Log.Warning("StartMatch: the new live hand-shake decides the match; an opponent record is not read");
+            StartWelcomeMatch();
             return;
         }
+        if (StartLiveMatch(Message)) return;
         if (OpponentRecords.TryParse(Message) is not { } record || !IsPlayable(record))
         {
             Log.Warning("StartMatch: not an opponent record");

@@ -84,11 +84,16 @@ public partial class Menus
         {
             if (WaitingForRematch || WaitForRematchCue) return;
             WaitingForRematch = true;
+            if (!IsSim) GameCenterSend("Camera", "RematchRequestedByOpponent", "", true);
             StartRoutine(RematchHideButton(), nameof(RematchHideButton));
         }
         else if (Name == "GameOverQuit")
         {
-            if (!IsSim) GameCenterDisconnect();
+            if (!IsSim)
+            {
+                GameCenterSend("Camera", "RematchDeniedByOpponent", "", true);
+                GameCenterDisconnect();
+            }
             if (!NewUI) HidRec("GameOver");
         }
     }
@@ -133,12 +138,13 @@ public partial class Menus
         DimRematchButton();
     }
 
-    /// <summary>Starts the rematch: against a recorded opponent its next recording.</summary>
+    /// <summary>Starts the rematch: against a recorded opponent its next recording, against a
+    /// live one the hand-shake again in the same room.</summary>
     public void RematchStart(string Message)
     {
         if (!NewUI) HidRec("GameOver");
         IsRematch = true;
         if (IsSim && Message.Length > 0) StartMatch(Message);
-        else Log.Warning("A live rematch needs the live room's hand-shake");
+        else if (!IsSim) StartRoutine(GameCenterMatchmakerFoundMatch(""), nameof(GameCenterMatchmakerFoundMatch));
     }
 }

@@ -10,12 +10,6 @@ public partial class Menus
     /// <summary>The online halves of the screens (see <see cref="IOnlineServices"/>).</summary>
     public static IOnlineServices Online { get => OnlineState.Current.Online; set => OnlineState.Current.Online = value; }
 
-    /// <summary>Whether live matches can be played: they need the platform's game service.</summary>
-    public bool RealtimeMultiplayer() => false;
-
     /// <summary>Matchmaking asks the game server for a recorded opponent.</summary>
     public static IEnumerator FindMatch(int Mode) => Online.FindMatch(Mode);
-
-    /// <summary>A live match with a friend through the platform's game service.</summary>
-    public void GameCenterInviteFriend(int Mode) => Online.InviteFriend(Mode);
 }

@@ -88,7 +88,7 @@ public partial class Menus
     }
 
     /// <summary>Signed in to the Google Play game service.</summary>
-    public static bool GameCenterAuthenticated() => AndroidStorefront() == AndroidStorefronts.Google && GameServicesAuthenticated;
+    public static bool GameCenterAuthenticated() => AndroidStorefront() == AndroidStorefronts.Google && GameServicesAuthenticated && GameService.Current.IsSignedIn;
 
     /// <summary>1 when every achievement is at 100, else 0 (partial sums are truncated).</summary>
     public static int Completion()

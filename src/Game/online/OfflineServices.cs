@@ -23,8 +23,6 @@ public sealed class OfflineServices : IOnlineServices
         yield break;
     }
 
-    public void InviteFriend(int mode) => TryLater();
-
     public IEnumerator ClaimPrize()
     {
         Menus.Menu?.RequestFailed();

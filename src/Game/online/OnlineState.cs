@@ -86,4 +86,17 @@ public sealed class OnlineState
     // Menus.Statistics
     public bool GameServicesAuthenticated;
     public string GameName = "";
+
+    // Menus.LiveRooms
+    public RoomService? Rooms;
+    public int GameCenterPlayersToMatch = 2;
+    public string MyGCID = "";
+    public bool GameCenterFoundMatchRecently;
+    public bool GameServicesInRoom;
+    public int GameServicesTargetMode;
+    public int YourIndex;
+    public bool LiveSyncExpected;
+
+    // Menus.WelcomeHandshake
+    public List<OnlinePlayer> OnlinePlayers = new();
 }

@@ -110,7 +110,6 @@ public class DispatcherTests : GameTest
     [Theory]
     [InlineData("PlayOnline", "Error")]
     [InlineData("MainStar", "Error")]
-    [InlineData("OnlineInvite", "Error")]
     [InlineData("OnlinePlay", "MatchmakingFailed")]
     [InlineData("PlayoffsPlay", "MatchmakingFailed")]
     public void WhatNeedsTheGameServerSaysToTryLater(string button, string head)

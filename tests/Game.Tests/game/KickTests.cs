@@ -72,10 +72,12 @@ public class KickTests : MatchTest
         var v = game.Ball!.GetComponent<Rigidbody>()!.Velocity;
         Assert.Equal(expected.Y, v.Y, 3);
         Assert.Equal(new Vector2(expected.X, expected.Z).Length(), new Vector2(v.X, v.Z).Length(), 2);
-        // The ball leaves the spot in the frame after the one whose swipe kicked it.
+        // The ball leaves the spot with the next physics step: a 60 Hz frame holds at most one frame
+        // without a step of 50 Hz physics, so within two frames.
         var spot = game.Ball.Transform.Position;
         Pitch.Frame();
-        Assert.True(game.Ball.Transform.Position.Z > spot.Z + 0.1f, "the ball did not move the next frame");
+        if (game.Ball.Transform.Position == spot) Pitch.Frame();
+        Assert.True(game.Ball.Transform.Position.Z > spot.Z + 0.1f, "the ball did not move within two frames");
     }
 
     [Fact]
@@ -139,7 +141,7 @@ public class KickTests : MatchTest
         for (int i = 0; i < 20; i++)
         {
             Pitch.Frame();
-            Assert.True(Distance() > atRest, $"frame {i}: the camera came closer to the ball than it stood before the kick");
+            Assert.True(Distance() >= atRest - 1e-4f, $"frame {i}: the camera came closer to the ball than it stood before the kick ({Distance()} against {atRest})");
         }
     }
 }

@@ -162,6 +162,8 @@ public class MenuStartUpTests : MenuTest
     [Fact]
     public void ReturningToTheMenuClearsTheOnlineMatchState()
     {
+        // Leaving a live room asks for the storefront, which this small scene has no file for.
+        ExpectError("Missing Android storefront designation file");
         var game = LoadWithGame("{ ModeChangeFadeOut: false }");
         Host.Frame();
         Menus.GameMode = 1;

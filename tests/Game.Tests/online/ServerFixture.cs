@@ -19,7 +19,7 @@ public sealed class ServerFixture : IAsyncDisposable
 
     /// <summary>Replies of the scripted server by path (below the host, e.g. "/System/SoccerKettlark2015/checkUnlocks.php").</summary>
     public ConcurrentDictionary<string, Func<HttpRequest, IResult>> Replies { get; } = new();
-    /// <summary>Requests the scripted server got: path and query.</summary>
+    /// <summary>Requests the scripted server got for its scripts: path and query.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
 
     public Uri Root { get; private set; } = null!;
@@ -47,7 +47,9 @@ public sealed class ServerFixture : IAsyncDisposable
         var app = builder.Build();
         app.Run(async context =>
         {
-            fixture.Requests.Enqueue(context.Request.Path + context.Request.QueryString);
+            // The game service's sign-in knocks at the room hub, which a scripted server does not have.
+            if (!context.Request.Path.StartsWithSegments(Kettlark.Protocol.RoomCalls.HubPath))
+                fixture.Requests.Enqueue(context.Request.Path + context.Request.QueryString);
             if (!fixture.Replies.TryGetValue(context.Request.Path, out var reply)) reply = _ => Results.NotFound();
             await reply(context.Request).ExecuteAsync(context);
         });

@@ -34,9 +34,9 @@ public class StartUpSequenceTests : OnlineTest
         Assert.False(Showing("DataConsent"));
         Assert.Equal(2, Saver.GetInt("DataConsent"));
         int accepted = Time.FrameCount;
-        host.Frame(); // the sign-in comes one frame after its routine starts
+        host.Frame(); // the sign-in starts a frame after its routine
         var lines = Log.Recent.Select(l => l.Text).ToList();
-        Assert.True(lines.FindIndex(l => l.StartsWith("Starting the ad SDK", StringComparison.Ordinal)) < lines.FindIndex(l => l.StartsWith("Not signed in to the game service", StringComparison.Ordinal)));
+        Assert.True(lines.FindIndex(l => l.StartsWith("Starting the ad SDK", StringComparison.Ordinal)) < lines.FindIndex(l => l.StartsWith("Game service: signing in", StringComparison.Ordinal)));
 
         // Synced already: no popup; the load comes 2 s after the check-in, not before.
         Assert.True(ServerFixture.RunUntil(host, () => Scenes.ActiveIndex == 1), "the main scene did not load");
