@@ -5,20 +5,8 @@ namespace SoccerKettlark;
 /// <summary>The player of one running game: the save store in memory (<see cref="Saver"/>), the
 /// name and the daily prize's clocks. The statics that carry these names read and write the
 /// current world's instance.</summary>
-public sealed class PlayerState
+public sealed class PlayerState : WorldState<PlayerState>
 {
-    static readonly int Slot = World.NewStateSlot();
-
-    /// <summary>The running world's instance (made when it is first asked for).</summary>
-    public static PlayerState Current
-    {
-        get
-        {
-            var world = World.Current;
-            return world.StateAt(Slot) as PlayerState ?? world.KeepState(Slot, new PlayerState());
-        }
-    }
-
     // Saver
     public readonly Dictionary<string, string> myData = new(StringComparer.Ordinal);
     public int saverState;

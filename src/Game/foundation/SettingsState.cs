@@ -5,20 +5,8 @@ namespace SoccerKettlark;
 /// <summary>The settings of one running game: the screen scale and language (<see cref="Settings"/>),
 /// the loaded texts (<see cref="Loc"/>) and the game's registers (<see cref="App"/>). The statics of
 /// those classes read and write the current world's instance.</summary>
-public sealed class SettingsState
+public sealed class SettingsState : WorldState<SettingsState>
 {
-    static readonly int Slot = World.NewStateSlot();
-
-    /// <summary>The running world's instance (made when it is first asked for).</summary>
-    public static SettingsState Current
-    {
-        get
-        {
-            var world = World.Current;
-            return world.StateAt(Slot) as SettingsState ?? world.KeepState(Slot, new SettingsState());
-        }
-    }
-
     // Settings
     public float DPI;
     public float Scale;

@@ -6,20 +6,8 @@ namespace SoccerKettlark;
 /// <summary>The match of one running game: the mode and its switch, the opponent, the seed and
 /// key of an online match, its recording and the per-shot flags. The statics of <see cref="Menus"/>
 /// and <see cref="Game"/> that carry these names read and write the current world's instance.</summary>
-public sealed class MatchState
+public sealed class MatchState : WorldState<MatchState>
 {
-    static readonly int Slot = World.NewStateSlot();
-
-    /// <summary>The running world's instance (made when it is first asked for).</summary>
-    public static MatchState Current
-    {
-        get
-        {
-            var world = World.Current;
-            return world.StateAt(Slot) as MatchState ?? world.KeepState(Slot, new MatchState());
-        }
-    }
-
     // Menus
     public bool IsSim = true;
     public bool IsSinglePlayer = true;

@@ -6,20 +6,8 @@ namespace SoccerKettlark;
 /// <summary>The menu framework of one running game: the woken instance and its special screens,
 /// the touch scan, the tutorial's gate, the popup, the sound switches and the text entry. The
 /// statics of <see cref="Menus"/> read and write the current world's instance.</summary>
-public sealed class MenuState
+public sealed class MenuState : WorldState<MenuState>
 {
-    static readonly int Slot = World.NewStateSlot();
-
-    /// <summary>The running world's instance (made when it is first asked for).</summary>
-    public static MenuState Current
-    {
-        get
-        {
-            var world = World.Current;
-            return world.StateAt(Slot) as MenuState ?? world.KeepState(Slot, new MenuState());
-        }
-    }
-
     // Menus.Controller
     public bool IsController;
 

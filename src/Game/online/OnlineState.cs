@@ -8,20 +8,8 @@ namespace SoccerKettlark;
 /// <summary>The online services of one running game: the server link and its clock, the tunes,
 /// the services' switches. The statics that carry these names read and write the current world's
 /// instance.</summary>
-public sealed class OnlineState
+public sealed class OnlineState : WorldState<OnlineState>
 {
-    static readonly int Slot = World.NewStateSlot();
-
-    /// <summary>The running world's instance (made when it is first asked for).</summary>
-    public static OnlineState Current
-    {
-        get
-        {
-            var world = World.Current;
-            return world.StateAt(Slot) as OnlineState ?? world.KeepState(Slot, new OnlineState());
-        }
-    }
-
     // Menus.Remote
     public Remotes? Remote;
     public GameObject? PurchaseReceiver;

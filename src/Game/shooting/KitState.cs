@@ -6,20 +6,8 @@ namespace SoccerKettlark;
 /// <summary>The shooting kit of one running game: the weapons, the on-screen elements, the ammunition
 /// and the camera look. The statics of <see cref="Guns"/> and <see cref="Gyro"/> read and write the
 /// current world's instance.</summary>
-public sealed class KitState
+public sealed class KitState : WorldState<KitState>
 {
-    static readonly int Slot = World.NewStateSlot();
-
-    /// <summary>The running world's instance (made when it is first asked for).</summary>
-    public static KitState Current
-    {
-        get
-        {
-            var world = World.Current;
-            return world.StateAt(Slot) as KitState ?? world.KeepState(Slot, new KitState());
-        }
-    }
-
     // Guns
     public Guns? This;
     public Gun[] AllGuns = [];

@@ -69,7 +69,21 @@ public sealed class RoomService : IAsyncDisposable
     /// thread) hears whether it worked.</summary>
     public void SignIn(string name, Action<bool> done) => Run(async () =>
     {
-        if (hub.State == HubConnectionState.Disconnected) await hub.StartAsync();
+        try
+        {
+            if (hub.State == HubConnectionState.Disconnected) await hub.StartAsync();
+        }
+        catch (HttpRequestException e)
+        {
+            // The game's own server may still be starting: the caller tries again and says how it ended.
+            string line = "Room service: not reachable yet (" + e.Message + ")";
+            Arrive(() =>
+            {
+                Log.Info(line);
+                done(false);
+            });
+            return;
+        }
         string id = await hub.InvokeAsync<string>(RoomCalls.SignIn, name);
         Arrive(() =>
         {
