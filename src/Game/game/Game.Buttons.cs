@@ -15,6 +15,7 @@ public partial class Game
         if (Menus.Begins("Popup")) PopupAnswer(Name);
         else if (Menus.Begins("Main")) MainButton(Name);
         else if (Name == "PlayoffsPlay") StartRoutine(Menus.FindMatch(1));
+        else if (Name == "PlayoffsBack") ReturnToMain();
         else if (Menus.Begins("Play")) PlayButton(Name);
         else if (Menus.Begins("Online")) OnlineButton(Name);
         else if (Menus.Begins("SeasonMatch")) SeasonButton(Name);
