@@ -8,7 +8,7 @@ namespace SoccerKettlark;
 public partial class Game
 {
     /// <summary>At this many names or fewer the pool asks the server for more.</summary>
-    const int PoolRefillBelow = 9, PoolRefillCount = 50;
+    const int PoolRefillAtMost = 9, PoolRefillCount = 50;
 
     [MenuNode("Playoffs")] public GameObject? PlayoffsMenu;
     [MenuNode("PlayoffsChampionship")] public GameObject? PlayoffsChampionship;
@@ -27,7 +27,7 @@ public partial class Game
         SetActive(MainMenuBall, false);
         SetActive(PlayoffsMenu, true);
         sports.Plf_Load();
-        if (sports.NumRs() <= PoolRefillBelow) sports.CallForRs(PoolRefillCount);
+        if (sports.NumRs() <= PoolRefillAtMost) sports.CallForRs(PoolRefillCount);
 
         int stage = sports.Plf_GetRound();
         SetText(PlayoffsPrizeAmount, "+" + Numbers.Whole(sports.kPlfPrize));
