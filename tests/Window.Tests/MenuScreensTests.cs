@@ -17,11 +17,7 @@ public sealed class MenuScreensTests(XvfbDisplay xvfb)
     {
         int height = width * 2 / 3;
         double k = width / 960.0;
-        string Tap(int frame, double x, double y) // authoring pixels from the centre, y up
-        {
-            var at = FormattableString.Invariant($"{width / 2 + x * k:0} {height / 2 - y * k:0}");
-            return $"{frame} down {at}\n{frame + 3} up {at}\n";
-        }
+        string Tap(int frame, double x, double y) => ScriptTaps.Tap(width, frame, x, y);
         using var game = new GameProcess();
         game.LaunchOnce(xvfb.Require()); // the tutorial match first; the menu tutorial follows it
         string script = game.FileIn("walk.txt");

@@ -33,7 +33,7 @@ public sealed class GameServerServices : IOnlineServices
     public IEnumerator ClaimPrize()
     {
         if (Menus.Menu is not { } menus) yield break;
-        int vcode = Integrity.Default.ClaimingCode(Settings.DeviceID);
+        int vcode = Menus.ServerIntegrity.ClaimingCode(Settings.DeviceID);
         yield return menus.CallScript(Queries.Claiming(Settings.DeviceID, vcode), menus.DataLoaded, menus.RequestFailed);
     }
 }

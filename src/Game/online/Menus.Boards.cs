@@ -60,7 +60,7 @@ public partial class Menus
         form.AddField("game", App.SystemName);
         form.AddField("cat", catNum);
         form.AddField("score", score);
-        form.AddField("vcode", Integrity.Default.BoardCode(name, App.SystemName, catNum, score));
+        form.AddField("vcode", ServerIntegrity.BoardCode(name, App.SystemName, catNum, score));
         return form;
     }
 

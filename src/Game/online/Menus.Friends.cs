@@ -63,7 +63,7 @@ public partial class Menus
         Keyboard?.Close();
         SetFriendStatus(Loc.L("Adding") + "...");
         if (FriendAdd) FriendAdd!.SetActive(false);
-        int vcode = Integrity.Default.FriendsCode(Settings.DeviceID, code);
+        int vcode = ServerIntegrity.FriendsCode(Settings.DeviceID, code);
         StartRoutine(CallScript(Queries.Friends(Settings.DeviceID, code, vcode), FriendCompleted, FriendError));
     }
 

@@ -20,8 +20,9 @@ public partial class Menus
     public GuiText? StorePrizeText;
     /// <summary>A claim is running: a second press meanwhile must not claim again.</summary>
     bool ClaimRunning;
-    /// <summary>The wall clock the prize counts by (tests move it).</summary>
-    public static Func<DateTime> Now { get => OnlineState.Current.Now; set => OnlineState.Current.Now = value; }
+    /// <summary>The wall clock the prize counts by: the device's own clock of the server link
+    /// (tests move it).</summary>
+    public static Func<DateTime> Now { get => Remotes.LocalNow; set => Remotes.LocalNow = value; }
 
     /// <summary>Starts the countdown to the next prize.</summary>
     public void InitializePrizes()

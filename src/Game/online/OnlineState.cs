@@ -69,7 +69,6 @@ public sealed class OnlineState : WorldState<OnlineState>
     public int CurrentBoard;
 
     // Menus.Prizes
-    public Func<DateTime> Now = () => DateTime.Now;
 
     // Menus.Statistics
     public bool GameServicesAuthenticated;
